@@ -1,0 +1,1 @@
+namespace Cupwell.Engine; public static class EngineInfo { public const string Name = "Cupwell.Engine"; }
