@@ -1,0 +1,191 @@
+using Cupwell.Engine.Assets;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Input;
+using Cupwell.Engine.Storage;
+using Cupwell.Engine.Time;
+
+namespace Cupwell.Engine.Hosting;
+
+/// <summary>
+/// Runs the loop and owns the services. A frame: input, fixed steps of 0.02 s from the accumulated time
+/// (catch-up capped by <see cref="GameTime.MaximumDeltaTime"/>), Update, routines, delayed calls, LateUpdate,
+/// the systems' late work, end-of-frame destruction, then the backend draws.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    [ThreadStatic] private static EngineHost? _current;
+
+    private readonly List<IEngineSystem> _systems = new();
+    private float _accumulator;
+    private bool _quitRequested;
+    private bool _stopped;
+    private bool _paused;
+    private bool _started;
+
+    public EngineHost(HostOptions options, IHostBackend backend)
+    {
+        Options = options;
+        Backend = backend;
+        Directory.CreateDirectory(options.DataDirectory);
+        Clock = options.Clock ?? (backend.IsHeadless ? new ManualClock(DateTime.Now) : SystemClock.Instance);
+        Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
+        Store = options.Store ?? new SqliteKeyValueStore(Path.Combine(options.DataDirectory, "prefs.db"));
+        Assets = new AssetLoader(options.AssetsDirectory, options.DataDirectory);
+        Scene = new Scene.Scene(Time) { Host = this };
+        MakeCurrent();
+    }
+
+    /// <summary>The host running on this thread; static helpers of the game reach services through it.</summary>
+    public static EngineHost? Current => _current;
+
+    public HostOptions Options { get; }
+    public IHostBackend Backend { get; }
+    public GameTime Time { get; } = new();
+    public IClock Clock { get; }
+    public GameRandom Random { get; }
+    public IKeyValueStore Store { get; }
+    public AssetLoader Assets { get; }
+    public Scene.Scene Scene { get; }
+    public InputState Input { get; } = new();
+
+    public bool IsRunning => !_stopped;
+    public bool IsPaused => _paused;
+
+    /// <summary>Raised once after the quit hooks ran, before the store closes.</summary>
+    public event Action? Stopped;
+
+    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    /// <summary>Makes this host the one static helpers see on this thread.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        Cupwell.Engine.Scene.Scene.Active = Scene;
+        GameClock.Current = Clock;
+    }
+
+    /// <summary>Asks the loop to stop after this frame, through the normal path: pause, then quit.</summary>
+    public void Quit() => _quitRequested = true;
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !_stopped; i++) RunFrame();
+    }
+
+    /// <summary>Runs until quit or the window closes (or after <paramref name="maxFrames"/> frames), then shuts down.</summary>
+    public void Run(int maxFrames = -1)
+    {
+        int frames = 0;
+        while (!_stopped)
+        {
+            RunFrame();
+            frames++;
+            if (maxFrames >= 0 && frames >= maxFrames) Quit();
+            if (_quitRequested) Shutdown();
+        }
+    }
+
+    public void RunFrame()
+    {
+        if (_stopped) return;
+        MakeCurrent();
+        if (!_started) { _started = true; Backend.Start(this); }
+
+        float real = Backend.BeginFrame(this);
+        if (Backend.CloseRequested) { Quit(); Shutdown(); return; }
+        if (Backend.IsMinimized)
+        {
+            // Minimised: no game time passes; the hidden state is announced once.
+            SetPaused(true);
+            return;
+        }
+        SetPaused(false);
+        AdvanceTime(real);
+
+        Input.BeginFrame();
+        foreach (var s in _systems) s.OnInput(this);
+
+        Scene.RunPendingStarts();
+        RunFixedSteps();
+        Scene.RunPendingStarts();
+        Scene.RunUpdate();
+        Scene.Routines.StepRoutines();
+        Scene.Routines.StepInvokes();
+        Scene.RunLateUpdate();
+        foreach (var s in _systems) s.OnLateFrame(this);
+        Scene.RunEndOfFrame();
+
+        Backend.Render(this);
+        if (_quitRequested) Shutdown();
+    }
+
+    private void AdvanceTime(float real)
+    {
+        Time.UnscaledDeltaTime = real;
+        Time.FrameDeltaTime = Math.Min(real, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.FrameCount++;
+        Time.TimeSinceStart += Time.FrameDeltaTime;
+        Time.UnscaledTime += real;
+        Time.RealtimeSinceStartup += real;
+        if (Clock is ManualClock manual) manual.AdvanceSeconds(real);
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        _accumulator += Time.FrameDeltaTime;
+        // A hair of tolerance keeps 1/60 s frames from drifting a step late through float rounding.
+        while (_accumulator + 1e-5f >= step)
+        {
+            _accumulator -= step;
+            Time.InFixedStep = true;
+            try
+            {
+                Scene.RunFixedUpdate();
+                foreach (var s in _systems) s.OnFixedStep(this, step);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            Time.FixedTime += step;
+        }
+        if (_accumulator < 0) _accumulator = 0;
+    }
+
+    /// <summary>Announces going to the background (true) or coming back (false) to every active behaviour.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        Scene.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+    }
+
+    private void Shutdown()
+    {
+        if (_stopped) return;
+        MakeCurrent();
+        SetPaused(true);
+        Scene.Broadcast(static b => b.OnApplicationQuit());
+        _stopped = true;
+        try { Stopped?.Invoke(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    public void Dispose()
+    {
+        if (!_stopped) Shutdown();
+        Scene.DestroyAll();
+        Backend.Dispose();
+        (Store as IDisposable)?.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Cupwell.Engine.Storage;
+using Cupwell.Engine.Time;
+
+namespace Cupwell.Engine.Hosting;
+
+public sealed class HostOptions
+{
+    /// <summary>The persistent data folder (store, logs, asset packages).</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The folder holding the built-in resources.</summary>
+    public required string AssetsDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Window size in pixels at start-up.</summary>
+    public Vector2 ScreenSize { get; init; } = new(540, 960);
+
+    /// <summary>Null: the real local clock (desktop) or a virtual one (headless).</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>Null: the SQLite store in the data folder.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    public string ProductName { get; init; } = "Cupwell";
+
+    public string Version { get; init; } = "1.0.0";
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Cupwell.Engine.Hosting;
+
+/// <summary>What a host variant provides: the frame clock, input, presentation and the window's life.</summary>
+public interface IHostBackend : IDisposable
+{
+    bool IsHeadless { get; }
+
+    /// <summary>Window (or virtual) size in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    void Start(EngineHost host);
+
+    /// <summary>Waits as the frame rate asks, polls input into the host, and returns the unscaled seconds since the last frame.</summary>
+    float BeginFrame(EngineHost host);
+
+    /// <summary>The window is minimised: the loop freezes game time until it is shown again.</summary>
+    bool IsMinimized { get; }
+
+    /// <summary>The person closed the window.</summary>
+    bool CloseRequested { get; }
+
+    void Render(EngineHost host);
+
+    /// <summary>Shakes the view for a short while (the desktop stand-in for vibration).</summary>
+    void Vibrate(int milliseconds);
+}

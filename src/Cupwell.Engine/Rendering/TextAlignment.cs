@@ -1,0 +1,5 @@
+namespace Cupwell.Engine.Rendering;
+
+public enum HorizontalAlignment { Left, Center, Right }
+
+public enum VerticalAlignment { Top, Middle, Bottom }
