@@ -1,1 +1,3 @@
-System.Console.WriteLine("Cupwell");
+using Cupwell.App;
+
+return GameLauncher.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,3 @@
+namespace Cupwell.App;
+
+public sealed class CommandLineException(string message) : Exception(message);

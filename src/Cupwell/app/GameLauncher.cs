@@ -1,0 +1,77 @@
+using System.Numerics;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Device;
+using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Json;
+using Cupwell.Engine.Storage;
+
+namespace Cupwell.App;
+
+/// <summary>Turns the command line into a running host with the game on it; returns the process exit code.</summary>
+public static class GameLauncher
+{
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine($"Cupwell: {e.Message} (see --help)");
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.HelpText);
+            return ExitOk;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (options.DumpPrefs)
+        {
+            using var store = SqliteKeyValueStore.InFolder(dataDir);
+            stdout.WriteLine(KeyValueStoreDump.ToJson(store));
+            return ExitOk;
+        }
+
+        var assetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
+        var settings = LoadSettings(assetsDir, options);
+        var hostOptions = new HostOptions
+        {
+            DataDirectory = dataDir,
+            AssetsDirectory = assetsDir,
+            Seed = options.Seed,
+            ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight),
+        };
+
+        using var host = HostFactory.Create(hostOptions, options);
+        host.Time.TargetFrameRate = settings.TargetFrame;
+        GameBoot.Start(host, settings, options);
+        host.Run(options.Frames ?? -1);
+        return ExitOk;
+    }
+
+    /// <summary>The build's settings file, then the command line on top. A missing or broken file gives the defaults.</summary>
+    public static BuildSettings LoadSettings(string assetsDir, LaunchOptions options)
+    {
+        var settings = new BuildSettings();
+        var file = Path.Combine(assetsDir, "settings.json");
+        try
+        {
+            if (File.Exists(file)) settings = JsonRecords.FromJson<BuildSettings>(File.ReadAllText(file));
+        }
+        catch (JsonRecordException e)
+        {
+            Log.Warning($"settings.json is not valid ({e.Message}); using the defaults");
+        }
+        if (options.TestMode == true) settings.IsTest = true;
+        if (options.Platform != null) settings.platform = options.Platform;
+        if (options.PromoServer != null) settings.serverUrl = options.PromoServer;
+        return settings;
+    }
+}

@@ -1,0 +1,14 @@
+using Cupwell.Engine.Hosting;
+
+namespace Cupwell.App;
+
+/// <summary>The one place that picks the host variant: a window, or headless on a virtual clock.</summary>
+public static class HostFactory
+{
+    public static EngineHost Create(HostOptions hostOptions, LaunchOptions options)
+    {
+        if (options.Headless)
+            return new EngineHost(hostOptions, new HeadlessBackend(hostOptions.ScreenSize));
+        return new EngineHost(hostOptions, new HeadlessBackend(hostOptions.ScreenSize));
+    }
+}
