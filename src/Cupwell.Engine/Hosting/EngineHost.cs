@@ -32,6 +32,7 @@ public sealed class EngineHost : IDisposable
         Store = options.Store ?? new SqliteKeyValueStore(Path.Combine(options.DataDirectory, "prefs.db"));
         Assets = new AssetLoader(options.AssetsDirectory, options.DataDirectory);
         Scene = new Scene.Scene(Time) { Host = this };
+        Device = new DeviceServices(this, options);
         MakeCurrent();
     }
 
@@ -47,6 +48,7 @@ public sealed class EngineHost : IDisposable
     public AssetLoader Assets { get; }
     public Scene.Scene Scene { get; }
     public InputState Input { get; } = new();
+    public DeviceServices Device { get; }
 
     public bool IsRunning => !_stopped;
     public bool IsPaused => _paused;

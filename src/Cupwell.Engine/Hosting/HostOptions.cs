@@ -26,4 +26,13 @@ public sealed class HostOptions
     public string ProductName { get; init; } = "Cupwell";
 
     public string Version { get; init; } = "1.0.0";
+
+    /// <summary>The package identifier the store knows the app by.</summary>
+    public string Identifier { get; init; } = "com.cupwell.game";
+
+    /// <summary>Null: read from the environment (LC_ALL, LC_MESSAGES, LANG).</summary>
+    public Cupwell.Engine.Device.SystemLanguage? SystemLanguage { get; init; }
+
+    /// <summary>Opens an allowed http(s) link; null: the desktop's opener. Tests replace it.</summary>
+    public Action<string>? OpenUrl { get; init; }
 }
