@@ -1,0 +1,18 @@
+namespace Cupwell.Engine.Scripting;
+
+public enum ScriptCommandKind
+{
+    /// <summary>Let <see cref="ScriptCommand.Frames"/> frames pass.</summary>
+    Wait,
+    Press,
+    Move,
+    Release,
+    /// <summary>Press and release at the centre of the UI object named by <see cref="ScriptCommand.Text"/>.</summary>
+    Tap,
+    /// <summary>Press at the UI object's centre and release <see cref="ScriptCommand.Frames"/> frames later.</summary>
+    Hold,
+    Key,
+    Type,
+    Screenshot,
+    Quit,
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Input;
+
+namespace Cupwell.Engine.Scripting;
+
+/// <summary>
+/// Plays an input script into the host's input queue, exactly where a person's events go, so raycasts and
+/// input blockers treat both alike. Commands run at the end of a frame (after layout has settled) and their
+/// events arrive with the next frame, as a person's would. <c>wait N</c>, <c>tap</c> and <c>hold</c> take
+/// frames; the other commands take none. A path that names no active object stops the run with
+/// <see cref="FailureExitCode"/>. Add it as the last system, so it reads the scene after everyone else's
+/// late work.
+/// </summary>
+public sealed class ScriptRunner : IEngineSystem
+{
+    /// <summary>The process exit code of a run that a script stopped because it could not go on.</summary>
+    public const int FailureExitCode = 2;
+
+    private readonly InputScript _script;
+    private int _next;
+    private int _frame;
+    private int _resumeFrame;
+    private int _releaseFrame = -1;
+    private Vector2 _releaseAt;
+    private bool _announcedEnd;
+
+    public ScriptRunner(InputScript script)
+    {
+        _script = script;
+    }
+
+    /// <summary>Parses the file and adds a runner for it to the host; a bad line throws <see cref="ScriptException"/>.</summary>
+    public static ScriptRunner Attach(EngineHost host, string scriptPath)
+    {
+        var runner = new ScriptRunner(ScriptParser.Load(scriptPath));
+        host.AddSystem(runner);
+        return runner;
+    }
+
+    public bool Finished => _next >= _script.Commands.Count && _releaseFrame < 0;
+
+    /// <summary>Why the script stopped the run, or null.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>0, or <see cref="FailureExitCode"/> once the script failed.</summary>
+    public int ExitCode => Error == null ? 0 : FailureExitCode;
+
+    public void OnLateFrame(EngineHost host)
+    {
+        if (Error != null) return;
+        _frame++;
+        if (_releaseFrame >= 0 && _frame >= _releaseFrame)
+        {
+            host.Input.Enqueue(InputEvent.Up(_releaseAt.X, _releaseAt.Y));
+            _releaseFrame = -1;
+        }
+        while (_frame >= _resumeFrame && _next < _script.Commands.Count && Error == null)
+            Execute(host, _script.Commands[_next++]);
+
+        if (Finished && !_announcedEnd && Error == null)
+        {
+            _announcedEnd = true;
+            Log.Info($"script {_script.Source} finished after {_frame} frames");
+        }
+    }
+
+    private void Execute(EngineHost host, in ScriptCommand c)
+    {
+        var input = host.Input;
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.Wait:
+                _resumeFrame = _frame + c.Frames;
+                break;
+            case ScriptCommandKind.Press:
+                input.Enqueue(InputEvent.Down(c.Position.X, c.Position.Y));
+                break;
+            case ScriptCommandKind.Move:
+                input.Enqueue(InputEvent.Move(c.Position.X, c.Position.Y));
+                break;
+            case ScriptCommandKind.Release:
+                input.Enqueue(InputEvent.Up(c.Position.X, c.Position.Y));
+                break;
+            case ScriptCommandKind.Tap:
+                PressAndHold(host, c, 1);
+                break;
+            case ScriptCommandKind.Hold:
+                PressAndHold(host, c, c.Frames);
+                break;
+            case ScriptCommandKind.Key:
+                input.Enqueue(InputEvent.KeyPress(c.Key));
+                input.Enqueue(InputEvent.KeyRelease(c.Key));
+                break;
+            case ScriptCommandKind.Type:
+                input.Enqueue(InputEvent.Typed(c.Text));
+                break;
+            case ScriptCommandKind.Screenshot:
+                if (host.Backend is IScreenCapture capture) capture.RequestScreenshot(c.Text);
+                else Log.Info($"script line {c.Line}: screenshot {c.Text} skipped (no window)");
+                break;
+            case ScriptCommandKind.Quit:
+                host.Quit();
+                break;
+        }
+    }
+
+    private void PressAndHold(EngineHost host, in ScriptCommand c, int frames)
+    {
+        var target = SceneObjectLocator.FindActive(host.Scene, c.Text);
+        if (target == null || target.RectTransform == null)
+        {
+            Fail(host, c, target == null
+                ? $"no active object at '{c.Text}'"
+                : $"'{c.Text}' is not a UI object, so it has no centre to press");
+            return;
+        }
+        var at = SceneObjectLocator.CentreInPixels(target, host.Backend.ScreenSize);
+        host.Input.Enqueue(InputEvent.Down(at.X, at.Y));
+        _releaseAt = at;
+        _releaseFrame = _frame + frames;
+        _resumeFrame = _releaseFrame;
+    }
+
+    private void Fail(EngineHost host, in ScriptCommand c, string problem)
+    {
+        Error = $"{_script.Source}:{c.Line}: {problem}";
+        Log.Error("script stopped: " + Error);
+        host.Quit();
+    }
+}
