@@ -1,1 +1,33 @@
-var app = WebApplication.Create(args); app.Run();
+using Cupwell.PromoServer;
+
+PromoServerOptions options;
+try
+{
+    options = PromoServerOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(PromoServerOptions.Usage);
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(PromoServerOptions.Usage);
+    return 0;
+}
+
+WebApplication app;
+try
+{
+    app = PromoServerApp.Build(options);
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+app.Run();
+return 0;
