@@ -1,0 +1,50 @@
+using Cupwell.Tools.ArtGen.Core;
+using SkiaSharp;
+
+namespace Cupwell.Tools.ArtGen.Gen;
+
+/// <summary>The window icon: a ball dropping into the well between two walls.</summary>
+public static class AppIcon
+{
+    public static void Run(Out o)
+    {
+        foreach (int size in new[] { 256, 64 })
+        {
+            using var s = G.NewSurface(size, size);
+            Draw(s.Canvas, size);
+            o.Sprite("Window icon", size == 256 ? "icon/app" : "icon/app_64", s, $"window and app icon, {size} px");
+        }
+    }
+
+    private static void Draw(SKCanvas c, int size)
+    {
+        c.Scale(size / 256f);
+        using var clip = G.RRectPath(4, 4, 248, 248, 58);
+        using (var bg = G.Shaded(G.Linear(0, 4, 0, 252, Pal.SkyTop, Pal.Hex(0xC6EEFF)))) c.DrawPath(clip, bg);
+        c.Save();
+        c.ClipPath(clip, antialias: true);
+        using var cloud = G.Fill(Pal.A(SKColors.White, 0.8f));
+        c.DrawRoundRect(G.RRect(150, 48, 80, 26, 13), cloud);
+        c.DrawCircle(182, 48, 20, cloud);
+        G.RaisedRRect(c, new SKRect(-30, 170, 92, 290), 26, Pal.Orange, Pal.OrangeDark, 12, shadow: false);
+        G.RaisedRRect(c, new SKRect(164, 170, 286, 290), 26, Pal.Pink, Pal.PinkDark, 12, shadow: false);
+        using var floor = G.Fill(Pal.Hex(0x2C6FA8));
+        c.DrawRect(92, 226, 72, 40, floor);
+        using var trail = G.Shaded(G.Linear(0, 150, 0, 40, Pal.A(SKColors.White, 0.8f), Pal.A(SKColors.White, 0)));
+        using var tp = new SKPath();
+        tp.MoveTo(100, 150); tp.CubicTo(104, 100, 124, 60, 128, 36); tp.CubicTo(132, 60, 152, 100, 156, 150); tp.Close();
+        c.DrawPath(tp, trail);
+        c.Restore();
+        using var ballClip = G.Circle(128, 150, 36);
+        c.Save();
+        c.ClipPath(ballClip, antialias: true);
+        using (var f = G.Fill(Pal.Hex(0xFF4D5E))) c.DrawCircle(128, 150, 40, f);
+        using (var band = G.Fill(Pal.Hex(0xFFF1F3))) c.DrawRect(80, 140, 100, 18, band);
+        G.SphereShade(c, 128, 150, 36);
+        c.Restore();
+        using var rim = G.Stroke(Pal.Hex(0xB3213A), 5);
+        c.DrawCircle(128, 150, 34.5f, rim);
+        using var edge = G.Stroke(Pal.A(SKColors.White, 0.6f), 4);
+        c.DrawPath(clip, edge);
+    }
+}

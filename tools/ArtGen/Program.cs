@@ -1,0 +1,31 @@
+using Cupwell.Tools.ArtGen.Core;
+using Cupwell.Tools.ArtGen.Gen;
+
+// ArtGen <assets dir> <promo dir> [--sheet FILE] [--manifest FILE]
+// Every picture is drawn from code with fixed seeds: running it twice gives the same bytes.
+if (args.Length < 2)
+{
+    Console.Error.WriteLine("usage: ArtGen <assets dir> <promo dir> [--sheet FILE] [--manifest FILE]");
+    return 2;
+}
+string? sheet = null, manifest = null;
+for (int i = 2; i < args.Length; i++)
+{
+    if (args[i] == "--sheet" && i + 1 < args.Length) sheet = args[++i];
+    else if (args[i] == "--manifest" && i + 1 < args.Length) manifest = args[++i];
+    else { Console.Error.WriteLine("unknown argument: " + args[i]); return 2; }
+}
+
+var o = new Out(Path.GetFullPath(args[0]), Path.GetFullPath(args[1]));
+UiKit.Run(o);
+Icons.Run(o);
+Playfield.Run(o);
+Themes.Run(o);
+Balls.Run(o);
+AppIcon.Run(o);
+Ads.Run(o);
+Promo.Run(o);
+if (manifest != null) Manifest.Write(o, manifest);
+if (sheet != null) ContactSheet.Write(o, sheet);
+Console.WriteLine($"ArtGen: {o.Entries.Count} pictures");
+return 0;
