@@ -1,0 +1,172 @@
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Time;
+using Microsoft.Data.Sqlite;
+
+namespace Cupwell.Engine.Storage;
+
+/// <summary>
+/// The key-value store on SQLite ("{data folder}/prefs.db"). Every write is committed before the call returns
+/// (WAL journal, synchronous FULL), so a crash or a power loss loses nothing that was written. All entries are
+/// also kept in memory: reads never touch the disk, and a write of the value a key already holds is skipped.
+/// Safe to call from any thread (one lock, one connection). Only one store may use a file at a time.
+///
+/// Failures never reach the caller:
+/// - an unreadable, corrupt or foreign database is renamed aside ("prefs.db.corrupt-yyyyMMddHHmmss", with its
+///   -wal and -shm files) and replaced by an empty one, with a log line;
+/// - a database found corrupt while running is renamed aside the same way and the new one is filled from memory;
+/// - a write that fails for another reason (disk full, I/O) is logged and the whole table is written again with
+///   the next write;
+/// - when no database can be opened at all the store keeps working in memory only (<see cref="IsPersistent"/>
+///   is false) and says so in the log.
+/// </summary>
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
+{
+    public const string FileName = "prefs.db";
+
+    private readonly object _gate = new();
+    private readonly PrefTable _table = new();
+    private readonly IClock _clock;
+    private PrefsDatabase? _database;
+    private bool _needsRewrite;
+    private bool _disposed;
+
+    /// <param name="path">The database file; its folder is created when missing.</param>
+    /// <param name="clock">Names the renamed-aside file; the ambient game clock when omitted.</param>
+    public SqliteKeyValueStore(string path, IClock? clock = null)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        _clock = clock ?? GameClock.Current;
+        var log = new List<(LogLevel, string)>();
+        _database = OpenAtStart(log);
+        Emit(log);
+    }
+
+    /// <summary>The store of a data folder: "{folder}/prefs.db".</summary>
+    public static SqliteKeyValueStore InFolder(string dataFolder, IClock? clock = null) =>
+        new(System.IO.Path.Combine(dataFolder, FileName), clock);
+
+    public string Path { get; }
+
+    /// <summary>False when no database could be opened and values live only in memory.</summary>
+    public bool IsPersistent { get { lock (_gate) return _database != null; } }
+
+    /// <summary>Where the last unusable database was moved to; null when none was.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Runs "PRAGMA <paramref name="pragma"/>" on the open connection and gives its value; null when no database is open. For tests.</summary>
+    internal object? Pragma(string pragma) { lock (_gate) return _database?.Pragma(pragma); }
+
+    public int GetInt(string key, int defaultValue = 0) { lock (_gate) return _table.GetInt(key, defaultValue); }
+    public float GetFloat(string key, float defaultValue = 0f) { lock (_gate) return _table.GetFloat(key, defaultValue); }
+    public string GetString(string key, string defaultValue = "") { lock (_gate) return _table.GetString(key, defaultValue); }
+    public bool HasKey(string key) { lock (_gate) return _table.Contains(key); }
+    public IReadOnlyDictionary<string, object> Snapshot() { lock (_gate) return _table.Snapshot(); }
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    public void SetString(string key, string value) => Set(key, PrefValue.Of(value));
+
+    public void DeleteKey(string key)
+    {
+        List<(LogLevel, string)>? log = null;
+        lock (_gate)
+        {
+            if (_table.Remove(key) || _needsRewrite) Write(WriteKind.Delete, key, default, ref log);
+        }
+        Emit(log);
+    }
+
+    public void DeleteAll()
+    {
+        List<(LogLevel, string)>? log = null;
+        lock (_gate)
+        {
+            _table.Clear();
+            Write(WriteKind.DeleteAll, "", default, ref log);
+        }
+        Emit(log);
+    }
+
+    /// <summary>Checkpoints the WAL into the database file and closes it. Later writes stay in memory only.</summary>
+    public void Dispose()
+    {
+        List<(LogLevel, string)>? log = null;
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            if (_database == null) return;
+            try
+            {
+                if (_needsRewrite) _database.ReplaceAll(_table);
+                _database.Checkpoint();
+            }
+            catch (SqliteException e)
+            {
+                (log ??= []).Add((LogLevel.Error, $"prefs: closing {Path} failed: {e.Message}"));
+            }
+            finally
+            {
+                _database.Dispose();
+                _database = null;
+            }
+        }
+        Emit(log);
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        List<(LogLevel, string)>? log = null;
+        lock (_gate)
+        {
+            if (_table.Set(key, value) || _needsRewrite) Write(WriteKind.Upsert, key, value, ref log);
+        }
+        Emit(log);
+    }
+
+    private enum WriteKind { Upsert, Delete, DeleteAll }
+
+    /// <summary>Runs one write under the lock. Log lines are returned, not written, so a log handler that writes to this store cannot re-enter half-way.</summary>
+    private void Write(WriteKind kind, string key, PrefValue value, ref List<(LogLevel, string)>? log)
+    {
+        if (_database == null)
+        {
+            if (_disposed) (log ??= []).Add((LogLevel.Warning, $"prefs: the store is closed; '{key}' is kept in memory only"));
+            return;
+        }
+        try
+        {
+            if (_needsRewrite)
+            {
+                _database.ReplaceAll(_table);
+                _needsRewrite = false;
+                (log ??= []).Add((LogLevel.Info, $"prefs: {Path} holds every value again after failed writes"));
+                return;
+            }
+            switch (kind)
+            {
+                case WriteKind.Upsert: _database.Upsert(key, value); break;
+                case WriteKind.Delete: _database.Delete(key); break;
+                default: _database.DeleteAll(); break;
+            }
+        }
+        catch (SqliteException e) when (IsCorruption(e))
+        {
+            log ??= [];
+            log.Add((LogLevel.Error, $"prefs: {Path} became unreadable while running ({e.Message})"));
+            RecoverWhileRunning(log);
+        }
+        catch (SqliteException e)
+        {
+            // Logged once per run of failures: a full disk would otherwise log every write.
+            if (!_needsRewrite) (log ??= []).Add((LogLevel.Error, $"prefs: writing {Path} failed ({e.Message}); later writes try again"));
+            _needsRewrite = true;
+        }
+    }
+
+    private static void Emit(List<(LogLevel Level, string Message)>? log)
+    {
+        if (log == null) return;
+        foreach (var (level, message) in log) Log.Write(message, "", level);
+    }
+}
