@@ -1,0 +1,47 @@
+using Cupwell.Engine.Device;
+using Xunit;
+
+namespace Cupwell.Engine.Tests.Device;
+
+public sealed class SystemLanguageDetectorTests
+{
+    [Theory]
+    [InlineData("ko_KR.UTF-8", SystemLanguage.Korean)]
+    [InlineData("ko", SystemLanguage.Korean)]
+    [InlineData("hi_IN", SystemLanguage.Hindi)]
+    [InlineData("en_US.UTF-8", SystemLanguage.English)]
+    [InlineData("en_GB@euro", SystemLanguage.English)]
+    [InlineData("zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh_SG", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh_Hans", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh_TW.Big5", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_HK.UTF-8", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_Hant", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-Hant-SG", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_XX", SystemLanguage.Chinese)]
+    [InlineData("ja_JP.UTF-8", SystemLanguage.Japanese)]
+    [InlineData("fr_CA", SystemLanguage.French)]
+    [InlineData("C", SystemLanguage.English)]
+    [InlineData("C.UTF-8", SystemLanguage.English)]
+    [InlineData("POSIX", SystemLanguage.English)]
+    [InlineData("", SystemLanguage.English)]
+    [InlineData(null, SystemLanguage.English)]
+    [InlineData("tlh_QO", SystemLanguage.Unknown)]
+    public void A_locale_name_gives_its_language(string? locale, SystemLanguage expected)
+    {
+        Assert.Equal(expected, SystemLanguageDetector.FromLocale(locale));
+    }
+
+    [Theory]
+    [InlineData("ko_KR.UTF-8", "zh_TW", "en_US", SystemLanguage.Korean)]
+    [InlineData(null, "zh_TW", "en_US", SystemLanguage.ChineseTraditional)]
+    [InlineData("", "", "hi_IN", SystemLanguage.Hindi)]
+    [InlineData(null, null, null, SystemLanguage.English)]
+    public void LC_ALL_wins_over_LC_MESSAGES_which_wins_over_LANG_and_empty_counts_as_unset(
+        string? lcAll, string? lcMessages, string? lang, SystemLanguage expected)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+        Assert.Equal(expected, SystemLanguageDetector.FromEnvironment(name => environment.GetValueOrDefault(name)));
+    }
+}
