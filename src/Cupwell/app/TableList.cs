@@ -1,3 +1,5 @@
+using Cupwell.Engine.Json;
+
 namespace Cupwell.App;
 
 /// <summary>
@@ -27,7 +29,7 @@ public abstract class TableList<TSelf, TRecord>
         string? text = loadText(TSelf.TablePath);
         if (string.IsNullOrEmpty(text)) return new TSelf();
 
-        var table = TableJson.FromJson<TSelf>(text) ?? new TSelf();
+        var table = JsonRecords.FromJson<TSelf>(text);
         table.list ??= new List<TRecord>();
         return table;
     }
