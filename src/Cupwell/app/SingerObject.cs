@@ -2,11 +2,19 @@ namespace Cupwell.App;
 
 /// <summary>
 /// Base of the plain-object managers: one instance, made with the parameterless constructor on first access
-/// and kept for the rest of the run. Main thread only: the accessor takes no lock.
+/// and kept for the rest of the run (the life of the host). Main thread only: the accessor takes no lock.
 /// </summary>
 public abstract class SingerObject<T> where T : SingerObject<T>, new()
 {
-    private static T? _inst;
-
-    public static T inst => _inst ??= new T();
+    public static T inst
+    {
+        get
+        {
+            var found = SingletonScope.Find<T>();
+            if (found != null) return found;
+            var made = new T();
+            SingletonScope.Store(made);
+            return made;
+        }
+    }
 }
