@@ -1,0 +1,8 @@
+namespace Cupwell.Engine.Physics;
+
+internal enum ShapeKind
+{
+    None,
+    Box,
+    Circle,
+}
