@@ -26,6 +26,10 @@ AppIcon.Run(o);
 Ads.Run(o);
 Promo.Run(o);
 if (manifest != null) Manifest.Write(o, manifest);
-if (sheet != null) ContactSheet.Write(o, sheet);
+if (sheet != null)
+{
+    ContactSheet.Write(o, sheet);
+    Preview.Write(o, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(sheet))!, "preview.png"));
+}
 Console.WriteLine($"ArtGen: {o.Entries.Count} pictures");
 return 0;

@@ -35,15 +35,7 @@ public static class AppIcon
         tp.MoveTo(100, 150); tp.CubicTo(104, 100, 124, 60, 128, 36); tp.CubicTo(132, 60, 152, 100, 156, 150); tp.Close();
         c.DrawPath(tp, trail);
         c.Restore();
-        using var ballClip = G.Circle(128, 150, 36);
-        c.Save();
-        c.ClipPath(ballClip, antialias: true);
-        using (var f = G.Fill(Pal.Hex(0xFF4D5E))) c.DrawCircle(128, 150, 40, f);
-        using (var band = G.Fill(Pal.Hex(0xFFF1F3))) c.DrawRect(80, 140, 100, 18, band);
-        G.SphereShade(c, 128, 150, 36);
-        c.Restore();
-        using var rim = G.Stroke(Pal.Hex(0xB3213A), 5);
-        c.DrawCircle(128, 150, 34.5f, rim);
+        Balls.DrawAt(c, 0, 128, 148, 40);
         using var edge = G.Stroke(Pal.A(SKColors.White, 0.6f), 4);
         c.DrawPath(clip, edge);
     }

@@ -9,11 +9,17 @@ public static partial class Balls
     [
         new("Cherry", Pal.Hex(0xFF4D5E), Pal.Hex(0xB3213A), c =>
         {
-            using var band = F(0xFFF1F3);
-            c.DrawRect(0, 104, 256, 48, band);
-            using var star = F(0xFFD34D);
-            using var sp = G.Star(C, C, 30, 13);
-            c.DrawPath(sp, star);
+            using var swoosh = St(0xFFB8C0, 12);
+            using var arc1 = new SKPath();
+            arc1.AddArc(new SKRect(30, 30, 226, 226), 200, 70);
+            using var arc2 = new SKPath();
+            arc2.AddArc(new SKRect(30, 30, 226, 226), 20, 70);
+            c.DrawPath(arc1, swoosh);
+            c.DrawPath(arc2, swoosh);
+            using var star = F(0xFFFFFF);
+            using var sp = G.Star(C, C + 4, 58, 26);
+            using var round = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 10, StrokeJoin = SKStrokeJoin.Round };
+            c.DrawPath(sp, round);
         }, Fx.Streak, Pal.Hex(0xFF6B7A), Pal.Hex(0xFFD0D6)),
 
         new("Hoop", Pal.Hex(0xFF8A3D), Pal.Hex(0xB8501A), c =>

@@ -32,11 +32,15 @@ public static partial class Balls
         }
     }
 
-    public static void DrawGuideBall(SKCanvas c)
+    public static void DrawGuideBall(SKCanvas c) => DrawAt(c, 0, 64, 64, 64);
+
+    /// <summary>Draws ball skin n with its centre at (cx, cy) and the given radius (of the whole sprite).</summary>
+    public static void DrawAt(SKCanvas c, int n, float cx, float cy, float radius)
     {
         c.Save();
-        c.Scale(0.5f);
-        Draw(c, Designs()[0]);
+        c.Translate(cx - radius, cy - radius);
+        c.Scale(radius / 128f);
+        Draw(c, Designs()[n]);
         c.Restore();
     }
 

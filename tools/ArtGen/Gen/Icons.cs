@@ -35,6 +35,7 @@ public static class Icons
         Glyph(o, "language", "language", Globe);
         Glyph(o, "gift", "gift, reward", Gift);
         Glyph(o, "trophy", "best score", Trophy);
+        ColouredGlyph(o, "trophy_gold", "best score, in colour (on light backgrounds)", Pal.Gold, Pal.GoldDark, Trophy);
         Glyph(o, "close", "close glyph (white X)", c => { using var p = G.Stroke(SKColors.White, 16); c.DrawLine(38, 38, 90, 90, p); c.DrawLine(90, 38, 38, 90, p); });
         Glyph(o, "back", "back glyph (white arrow)", c => { using var p = G.Stroke(SKColors.White, 16); using var a = new SKPath(); a.MoveTo(62, 32); a.LineTo(32, 62); a.LineTo(62, 92); a.MoveTo(36, 62); a.LineTo(96, 62); c.DrawPath(a, p); });
         Glyph(o, "edit", "edit name", Pencil);
@@ -86,6 +87,33 @@ public static class Icons
         foreach (var part in parts) part(c);
         c.Restore();
         o.Sprite(Grp, "icon/" + name, s, purpose + " (white glyph)");
+    }
+
+    /// <summary>A glyph filled with a colour and ringed with a darker rim, for light backgrounds.</summary>
+    private static void ColouredGlyph(Out o, string name, string purpose, SKColor fill, SKColor rim, Action<SKCanvas> draw)
+    {
+        using var s = G.NewSurface(128, 128);
+        var c = s.Canvas;
+        using (var rimPaint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(rim, SKBlendMode.SrcIn), ImageFilter = SKImageFilter.CreateDilate(4, 4) })
+        {
+            c.SaveLayer(rimPaint);
+            draw(c);
+            c.Restore();
+        }
+        using (var fillPaint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(fill, SKBlendMode.SrcIn) })
+        {
+            c.SaveLayer(fillPaint);
+            draw(c);
+            c.Restore();
+        }
+        using var gloss = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Pal.A(SKColors.White, 0.35f), SKBlendMode.SrcIn) };
+        c.Save();
+        c.ClipRect(new SKRect(0, 0, 128, 52));
+        c.SaveLayer(gloss);
+        draw(c);
+        c.Restore();
+        c.Restore();
+        o.Sprite(Grp, "icon/" + name, s, purpose);
     }
 
     private static SKPath Triangle(float x0, float y0, float x1, float y1, float x2, float y2)
