@@ -29,5 +29,14 @@ catch (DirectoryNotFoundException e)
     return 2;
 }
 
-app.Run();
+try
+{
+    app.Run();
+}
+catch (IOException)
+{
+    // The host has already logged why it could not listen (most often: the port is taken).
+    return 1;
+}
+
 return 0;
