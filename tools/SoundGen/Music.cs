@@ -29,9 +29,9 @@ public static class Music
             foreach (int m in chord) Voices.Pad(backing, t0, 4 * beat, m, 0.055);
             Voices.Bass(backing, t0, 1.6 * beat, chord[0] - 12 - (chord[0] >= 60 ? 12 : 0), 0.23);
             Voices.Bass(backing, t0 + 2 * beat, 1.6 * beat, chord[2] - 24, 0.18);
-            if (bar >= 4)
-                for (int e = 0; e < 8; e++)
-                    Voices.Shaker(drums, t0 + (e + 0.5) * beat / 2, e % 2 == 1 ? 0.05 : 0.032, shakerRng);
+            double shake = bar < 4 ? 0.6 : 1; // lighter in the first phrase, never silent, so the loop point is not heard
+            for (int e = 0; e < 8; e++)
+                Voices.Shaker(drums, t0 + (e + 0.5) * beat / 2, shake * (e % 2 == 1 ? 0.05 : 0.032), shakerRng);
             string rhythm = rhythms[rhythmOfBar[bar]];
             for (int e = 0; e < 8; e++)
             {

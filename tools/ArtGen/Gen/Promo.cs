@@ -15,16 +15,17 @@ public static class Promo
     /// <summary>One fictional app: id, title, two background colours and its emblem.</summary>
     public sealed record App(int Id, string Title, string Tagline, SKColor Bg1, SKColor Bg2, Action<SKCanvas, float, float, float, float> Emblem);
 
+    // Ids and titles match the sample promotion table in promo-data/table.
     public static readonly App[] Apps =
     [
-        new(1, "MARBLE MEADOW", "ROLL THROUGH THE HILLS", Pal.Hex(0x7FE08A), Pal.Hex(0x2FA552), Marbles),
-        new(2, "LANTERN LOOP", "LIGHT THE NIGHT", Pal.Hex(0x8A6BE8), Pal.Hex(0x3D2A8F), Lantern),
-        new(3, "SPROUT STACK", "GROW A TOWER", Pal.Hex(0x5FD8C8), Pal.Hex(0x1F9488), Sprout),
-        new(4, "PAPER PELICAN", "FOLD AND FLY", Pal.Hex(0x8FD6FF), Pal.Hex(0x3A8FE0), Pelican),
-        new(5, "TUMBLE TEAPOT", "POUR THE PUZZLE", Pal.Hex(0xFFB3D1), Pal.Hex(0xE8588F), Teapot),
-        new(6, "COMET CARROT", "TO THE VEGGIE STARS", Pal.Hex(0x4A4FA8), Pal.Hex(0x1C1F52), Carrot),
-        new(7, "BUTTON BAY", "SEW THE SEA", Pal.Hex(0x6FE6F0), Pal.Hex(0x1FA3C2), Buttons),
-        new(8, "PEBBLE PARADE", "MARCH IN A ROW", Pal.Hex(0xFFE2A8), Pal.Hex(0xF0A95A), Pebbles),
+        new(1, "LANTERN LANE", "LIGHT THE NIGHT", Pal.Hex(0x8A6BE8), Pal.Hex(0x3D2A8F), Lantern),
+        new(2, "PEBBLE POST", "DELIVER WITH A SMILE", Pal.Hex(0xFFE2A8), Pal.Hex(0xF0A95A), Pebbles),
+        new(3, "MOSS & MARBLE", "ROLL THROUGH THE HILLS", Pal.Hex(0x7FE08A), Pal.Hex(0x2FA552), Marbles),
+        new(4, "KITE KITCHEN", "COOK UP A BREEZE", Pal.Hex(0xFFB3D1), Pal.Hex(0xE8588F), Teapot),
+        new(5, "TIDEPOOL TILES", "MATCH THE SEA", Pal.Hex(0x6FE6F0), Pal.Hex(0x1FA3C2), Tiles),
+        new(6, "ORBIT ORCHARD", "GROW FRUIT IN SPACE", Pal.Hex(0x4A4FA8), Pal.Hex(0x1C1F52), Orbit),
+        new(7, "SLEEPY SIGNAL", "TUNE IN TO DREAMS", Pal.Hex(0x6FA8F0), Pal.Hex(0x2A4FA8), Moon),
+        new(8, "CRUMB COURIER", "FAST COOKIE DELIVERY", Pal.Hex(0xFFD08A), Pal.Hex(0xE08A3A), Parcel),
     ];
 
     public static void Run(Out o)
@@ -71,13 +72,26 @@ public static class Promo
         using (var b1 = G.Fill(Pal.A(SKColors.White, 0.12f))) c.DrawCircle(130, 330, 230, b1);
         using (var b2 = G.Fill(Pal.A(SKColors.White, 0.08f))) c.DrawCircle(720, 40, 160, b2);
         app.Emblem(c, 200, 210, 320, 0.15f);
-        string[] words = app.Title.Split(' ');
-        float cap = 58;
-        for (int i = 0; i < words.Length; i++)
-            StrokeFont.Draw(c, words[i], 560, 100 + i * 84, cap, SKColors.White, Pal.Darker(app.Bg2, 0.3f), 7, weight: 22, shadow: 0.25f);
-        StrokeFont.Draw(c, app.Tagline, 560, 100 + words.Length * 84 - 12, StrokeFont.Fit(app.Tagline, 380, 24), Pal.A(SKColors.White, 0.95f), weight: 18);
+        string[] lines = TwoLines(app.Title);
+        for (int i = 0; i < lines.Length; i++)
+            StrokeFont.Draw(c, lines[i], 560, 90 + i * 80, StrokeFont.Fit(lines[i], 380, 58), SKColors.White, Pal.Darker(app.Bg2, 0.3f), 7, weight: 22, shadow: 0.25f);
+        StrokeFont.Draw(c, app.Tagline, 560, 90 + lines.Length * 80 - 14, StrokeFont.Fit(app.Tagline, 380, 24), Pal.A(SKColors.White, 0.95f), weight: 18);
         G.RaisedRRect(c, new SKRect(450, 296, 670, 370), 37, Pal.Orange, Pal.OrangeDark, 8);
         StrokeFont.Draw(c, "PLAY", 560, 329, 30, SKColors.White, weight: 24, shadow: 0.2f);
+    }
+
+    /// <summary>Splits a title into at most two lines of similar length.</summary>
+    private static string[] TwoLines(string title)
+    {
+        string[] words = title.Split(' ');
+        if (words.Length == 1) return words;
+        int best = 1, bestDiff = int.MaxValue;
+        for (int i = 1; i < words.Length; i++)
+        {
+            int diff = Math.Abs(string.Join(' ', words[..i]).Length - string.Join(' ', words[i..]).Length);
+            if (diff < bestDiff) { bestDiff = diff; best = i; }
+        }
+        return [string.Join(' ', words[..best]), string.Join(' ', words[best..])];
     }
 
     // ---- emblems: (canvas, centre x, centre y, size, phase 0..1) ----
@@ -122,57 +136,6 @@ public static class Promo
         c.Restore();
     }
 
-    private static void Sprout(SKCanvas c, float cx, float cy, float s, float ph)
-    {
-        float k = s / 200f;
-        for (int i = 0; i < 3; i++)
-        {
-            float w = (90 - i * 16) * k, h = 34 * k, y = cy + 60 * k - i * 36 * k;
-            G.RaisedRRect(c, new SKRect(cx - w / 2, y - h / 2, cx + w / 2, y + h / 2), 10 * k, Pal.Hex(0xE8865A), Pal.Hex(0xB85A34), 6 * k, shadow: i == 0);
-        }
-        float sway = 10 * Det.Sinf(Det.Tau * ph);
-        using var stem = G.Stroke(Pal.Hex(0x2E8A3E), 8 * k);
-        c.DrawLine(cx, cy - 30 * k, cx, cy - 70 * k, stem);
-        using var leaf = G.Fill(Pal.Hex(0x7BE07A));
-        foreach (int side in new[] { -1, 1 })
-        {
-            c.Save();
-            c.RotateDegrees(side * (30 + sway), cx, cy - 70 * k);
-            c.DrawOval(new SKRect(cx, cy - 84 * k, cx + side * 52 * k, cy - 58 * k), leaf);
-            c.Restore();
-        }
-    }
-
-    private static void Pelican(SKCanvas c, float cx, float cy, float s, float ph)
-    {
-        float k = s / 200f;
-        using var sea = G.Fill(Pal.A(Pal.Hex(0x1F6FC0), 0.5f));
-        using var wave = new SKPath();
-        wave.MoveTo(cx - 160 * k, cy + 70 * k);
-        for (int i = 0; i < 8; i++) wave.QuadTo(cx + (-140 + i * 40) * k, cy + 56 * k, cx + (-120 + i * 40) * k, cy + 70 * k);
-        wave.LineTo(cx + 170 * k, cy + 200 * k); wave.LineTo(cx - 170 * k, cy + 200 * k); wave.Close();
-        c.DrawPath(wave, sea);
-        float y = cy - 10 * k - 12 * k * Det.Sinf(Det.Tau * ph);
-        using var w1 = G.Fill(SKColors.White);
-        using var w2 = G.Fill(Pal.Hex(0xD9E8F7));
-        using var beak = G.Fill(Pal.Orange);
-        using var body = new SKPath();
-        body.MoveTo(cx - 70 * k, y + 10 * k); body.LineTo(cx + 40 * k, y - 10 * k); body.LineTo(cx + 10 * k, y + 34 * k); body.Close();
-        using var wingA = new SKPath();
-        wingA.MoveTo(cx - 30 * k, y + 4 * k); wingA.LineTo(cx + 10 * k, y - 64 * k); wingA.LineTo(cx + 20 * k, y); wingA.Close();
-        using var wingB = new SKPath();
-        wingB.MoveTo(cx - 20 * k, y + 6 * k); wingB.LineTo(cx - 50 * k, y - 50 * k); wingB.LineTo(cx + 5 * k, y); wingB.Close();
-        using var bk = new SKPath();
-        bk.MoveTo(cx + 38 * k, y - 12 * k); bk.LineTo(cx + 84 * k, y + 2 * k); bk.LineTo(cx + 34 * k, y + 4 * k); bk.Close();
-        G.Shadow(c, body, 6 * k, 4 * k, 0.2f);
-        c.DrawPath(wingB, w2);
-        c.DrawPath(body, w1);
-        c.DrawPath(wingA, w1);
-        c.DrawPath(bk, beak);
-        using var eye = G.Fill(Pal.Ink);
-        c.DrawCircle(cx + 26 * k, y - 4 * k, 4 * k, eye);
-    }
-
     private static void Teapot(SKCanvas c, float cx, float cy, float s, float ph)
     {
         float k = s / 200f;
@@ -196,68 +159,105 @@ public static class Promo
         c.Restore();
     }
 
-    private static void Carrot(SKCanvas c, float cx, float cy, float s, float ph)
+    private static void Tiles(SKCanvas c, float cx, float cy, float s, float ph)
+    {
+        float k = s / 200f;
+        SKColor[] cols = [Pal.Hex(0x2E9BE8), Pal.Hex(0x5FD8C8), Pal.Hex(0x4FC0FA), Pal.Hex(0x2EC4B6)];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = cx + (i % 2 == 0 ? -48 : 6) * k, y = cy + (i < 2 ? -48 : 6) * k;
+            float lift = i == (int)(ph * 4) % 4 ? 8 * k : 0;
+            G.RaisedRRect(c, new SKRect(x, y - lift, x + 42 * k, y + 42 * k - lift), 10 * k, cols[i], Pal.Darker(cols[i], 0.25f), 5 * k);
+        }
+        float spin = 20 * Det.Sinf(Det.Tau * ph);
+        c.Save();
+        c.RotateDegrees(spin, cx + 44 * k, cy + 44 * k);
+        using var star = G.Star(cx + 44 * k, cy + 44 * k, 34 * k, 15 * k);
+        using var rim = new SKPaint { IsAntialias = true, Color = Pal.OrangeDark, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 8 * k, StrokeJoin = SKStrokeJoin.Round };
+        c.DrawPath(star, rim);
+        using var face = new SKPaint { IsAntialias = true, Color = Pal.Orange, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 3 * k, StrokeJoin = SKStrokeJoin.Round };
+        c.DrawPath(star, face);
+        using var dot = G.Fill(Pal.OrangeLight);
+        c.DrawCircle(cx + 44 * k, cy + 44 * k, 4 * k, dot);
+        c.Restore();
+    }
+
+    private static void Orbit(SKCanvas c, float cx, float cy, float s, float ph)
     {
         float k = s / 200f;
         using var star = G.Fill(Pal.A(SKColors.White, 0.85f));
-        foreach (var (x, y) in new[] { (-80f, -70f), (70f, -90f), (90f, 40f), (-90f, 50f), (20f, 90f) })
+        foreach (var (x, y) in new[] { (-80f, -70f), (70f, -90f), (90f, 50f), (-90f, 50f) })
         {
             using var st = G.Star(cx + x * k, cy + y * k, 8 * k, 2.5f * k, 4, -90);
             c.DrawPath(st, star);
         }
+        using var ringBack = G.Stroke(Pal.A(Pal.GoldLight, 0.6f), 7 * k);
+        var ring = new SKRect(cx - 92 * k, cy - 22 * k, cx + 92 * k, cy + 22 * k);
         c.Save();
-        c.RotateDegrees(35, cx, cy);
-        float flick = 0.75f + 0.25f * Bounce(ph * 2, 0);
-        using var flame = G.Shaded(G.Linear(cx, cy + 60 * k, cx, cy + (60 + 70 * flick) * k, Pal.Gold, Pal.A(Pal.Red, 0)));
-        using var fl = new SKPath();
-        fl.MoveTo(cx - 22 * k, cy + 56 * k); fl.QuadTo(cx, cy + (60 + 90 * flick) * k, cx + 22 * k, cy + 56 * k); fl.Close();
-        c.DrawPath(fl, flame);
-        using var body = new SKPath();
-        body.MoveTo(cx, cy - 80 * k);
-        body.CubicTo(cx + 40 * k, cy - 40 * k, cx + 36 * k, cy + 40 * k, cx + 30 * k, cy + 60 * k);
-        body.LineTo(cx - 30 * k, cy + 60 * k);
-        body.CubicTo(cx - 36 * k, cy + 40 * k, cx - 40 * k, cy - 40 * k, cx, cy - 80 * k);
-        body.Close();
-        using var orange = G.Shaded(G.Linear(cx - 40 * k, 0, cx + 40 * k, 0, Pal.Hex(0xFFB347), Pal.Hex(0xFF7A1F)));
-        c.DrawPath(body, orange);
-        using var line = G.Stroke(Pal.A(Pal.Hex(0xC8500A), 0.6f), 4 * k);
-        c.DrawLine(cx - 22 * k, cy - 20 * k, cx - 6 * k, cy - 20 * k, line);
-        c.DrawLine(cx + 6 * k, cy + 10 * k, cx + 24 * k, cy + 10 * k, line);
-        using var win = G.Fill(Pal.Hex(0x9FE6FF));
-        using var winRim = G.Stroke(SKColors.White, 5 * k);
-        c.DrawCircle(cx, cy - 28 * k, 14 * k, win);
-        c.DrawCircle(cx, cy - 28 * k, 14 * k, winRim);
-        using var fin = G.Fill(Pal.Hex(0x5CCB68));
-        using var f1 = new SKPath(); f1.MoveTo(cx - 30 * k, cy + 30 * k); f1.LineTo(cx - 56 * k, cy + 66 * k); f1.LineTo(cx - 28 * k, cy + 60 * k); f1.Close();
-        using var f2 = new SKPath(); f2.MoveTo(cx + 30 * k, cy + 30 * k); f2.LineTo(cx + 56 * k, cy + 66 * k); f2.LineTo(cx + 28 * k, cy + 60 * k); f2.Close();
-        c.DrawPath(f1, fin); c.DrawPath(f2, fin);
+        c.RotateDegrees(-16, cx, cy);
+        using (var back = new SKPath()) { back.AddArc(ring, 180, 180); c.DrawPath(back, ringBack); }
+        double a = Det.Tau * ph;
+        float mx = cx + 92 * k * Det.Cosf(a), my = cy + 22 * k * Det.Sinf(a);
+        bool behind = Det.Sin(a) < 0; // on the far half of the ring the little moon passes behind the fruit
+        if (behind) G.RaisedCircle(c, mx, my, 12 * k, Pal.Green, Pal.GreenDark, 3 * k);
+        c.Restore();
+        G.RaisedCircle(c, cx, cy, 56 * k, Pal.Red, Pal.RedDark, 8 * k);
+        using var leaf = G.Fill(Pal.Green);
+        using var lp = new SKPath();
+        lp.MoveTo(cx, cy - 58 * k); lp.QuadTo(cx + 26 * k, cy - 92 * k, cx + 44 * k, cy - 70 * k); lp.QuadTo(cx + 20 * k, cy - 52 * k, cx, cy - 58 * k);
+        c.DrawPath(lp, leaf);
+        using var ringFront = G.Stroke(Pal.GoldLight, 7 * k);
+        c.Save();
+        c.RotateDegrees(-16, cx, cy);
+        using (var front = new SKPath()) { front.AddArc(ring, 0, 180); c.DrawPath(front, ringFront); }
+        if (!behind) G.RaisedCircle(c, mx, my, 12 * k, Pal.Green, Pal.GreenDark, 3 * k);
         c.Restore();
     }
 
-    private static void Buttons(SKCanvas c, float cx, float cy, float s, float ph)
+    private static void Moon(SKCanvas c, float cx, float cy, float s, float ph)
     {
         float k = s / 200f;
-        (float x, float y, float r, SKColor col)[] bs = [(-40, 10, 52, Pal.Red), (50, -30, 38, Pal.Gold), (46, 60, 30, Pal.Purple)];
-        for (int i = 0; i < bs.Length; i++)
+        using var waves = G.Stroke(Pal.A(SKColors.White, 0.8f), 7 * k);
+        for (int i = 0; i < 3; i++)
         {
-            var (x, y, r, col) = bs[i];
-            float bx = cx + x * k, by = cy + y * k, br = r * k;
-            G.RaisedCircle(c, bx, by, br, col, Pal.Darker(col, 0.25f), 5 * k);
-            using var rim = G.Stroke(Pal.A(Pal.Darker(col, 0.2f), 0.6f), 3 * k);
-            c.DrawCircle(bx, by - 2.5f * k, br * 0.72f, rim);
-            using var hole = G.Fill(Pal.Darker(col, 0.4f));
-            double rot = Det.Tau * ph * (i % 2 == 0 ? 0.25 : -0.25) + Det.Pi / 4;
-            for (int h = 0; h < 4; h++)
-            {
-                double a = rot + h * Det.Pi / 2;
-                c.DrawCircle(bx + br * 0.3f * Det.Cosf(a), by - 2.5f * k + br * 0.3f * Det.Sinf(a), br * 0.11f, hole);
-            }
+            float r = (70 + i * 22 + 10 * ph) * k;
+            using var arc = new SKPath();
+            arc.AddArc(new SKRect(cx + 20 * k - r, cy - 20 * k - r, cx + 20 * k + r, cy - 20 * k + r), -70, 60);
+            using var p = G.Stroke(Pal.A(SKColors.White, 0.8f - i * 0.22f), 7 * k);
+            c.DrawPath(arc, p);
         }
-        using var thread = G.Stroke(Pal.A(SKColors.White, 0.9f), 4 * k);
-        using var tp = new SKPath();
-        tp.MoveTo(cx - 110 * k, cy + 90 * k);
-        tp.CubicTo(cx - 60 * k, cy + 60 * k, cx - 20 * k, cy + 110 * k, cx + 20 * k, cy + 96 * k);
-        c.DrawPath(tp, thread);
+        using var moon = new SKPath();
+        moon.AddCircle(cx - 10 * k, cy + 6 * k, 62 * k);
+        using var bite = G.Circle(cx + 22 * k, cy - 18 * k, 52 * k);
+        using var crescent = moon.Op(bite, SKPathOp.Difference) ?? moon;
+        G.Shadow(c, crescent, 5 * k, 5 * k, 0.2f);
+        using var f = G.Shaded(G.Linear(0, cy - 60 * k, 0, cy + 70 * k, Pal.GoldLight, Pal.Gold));
+        c.DrawPath(crescent, f);
+        using var eye = G.Stroke(Pal.GoldDark, 5 * k);
+        using var ep = new SKPath();
+        ep.MoveTo(cx - 52 * k, cy + 10 * k); ep.QuadTo(cx - 44 * k, cy + 18 * k, cx - 36 * k, cy + 10 * k);
+        c.DrawPath(ep, eye);
+        float zy = cy - 60 * k - 8 * k * Det.Sinf(Det.Tau * ph);
+        StrokeFont.Draw(c, "Z", cx - 60 * k, zy, 26 * k, SKColors.White, weight: 24);
+        StrokeFont.Draw(c, "Z", cx - 30 * k, zy - 30 * k, 18 * k, Pal.A(SKColors.White, 0.8f), weight: 24);
+    }
+
+    private static void Parcel(SKCanvas c, float cx, float cy, float s, float ph)
+    {
+        float k = s / 200f;
+        float hop = 10 * k * Bounce(ph, 0);
+        var box = new SKRect(cx - 62 * k, cy - 10 * k - hop, cx + 62 * k, cy + 70 * k - hop);
+        G.RaisedRRect(c, box, 12 * k, Pal.Hex(0xD9A066), Pal.Hex(0xA8703A), 8 * k);
+        using var tape = G.Fill(Pal.Hex(0xF3D9B8));
+        c.DrawRect(cx - 10 * k, box.Top, 20 * k, box.Height - 8 * k, tape);
+        using var speed = G.Stroke(Pal.A(SKColors.White, 0.9f), 7 * k);
+        c.DrawLine(cx - 110 * k, cy + 20 * k, cx - 78 * k, cy + 20 * k, speed);
+        c.DrawLine(cx - 100 * k, cy + 44 * k, cx - 76 * k, cy + 44 * k, speed);
+        float cy2 = box.Top - 34 * k;
+        G.RaisedCircle(c, cx + 6 * k, cy2, 38 * k, Pal.Hex(0xE3A45F), Pal.Hex(0x9C5E24), 6 * k);
+        using var chip = G.Fill(Pal.Hex(0x5A3318));
+        foreach (var (x, y) in new[] { (-14f, -12f), (16f, -4f), (-4f, 12f), (20f, 18f) })
+            c.DrawCircle(cx + 6 * k + x * k, cy2 + y * k - 3 * k, 5 * k, chip);
     }
 
     private static void Pebbles(SKCanvas c, float cx, float cy, float s, float ph)
