@@ -104,6 +104,7 @@ internal sealed class PhysicsBody
     {
         ReadPose(Owner.Transform, out var position, out var rotation, out _z);
         if (_hasPose && Near(position, _position) && MathF.Abs(rotation - _rotation) <= PoseTolerance) return;
+        WakeTouching();
         Body.SetTransform(_system.Units.ToMeters(position), PhysicsUnits.ToRadians(rotation));
         if (Body.BodyType != BodyType.Static) Body.Awake = true;
         _position = position;
@@ -134,6 +135,19 @@ internal sealed class PhysicsBody
         if (turned) tf.Rotation = rotation;
         _position = position;
         _rotation = rotation;
+    }
+
+    /// <summary>
+    /// Wakes the bodies resting on this one before it moves or loses a shape: the solver leaves a sleeping body
+    /// asleep when its support is teleported away or removed.
+    /// </summary>
+    public void WakeTouching()
+    {
+        for (var edge = Body.ContactList; edge != null; edge = edge.Next)
+        {
+            var other = edge.Other;
+            if (other != null && other.BodyType != BodyType.Static && !other.Awake) other.Awake = true;
+        }
     }
 
     private static void ReadPose(Transform tf, out Vector2 position, out float rotation, out float z)

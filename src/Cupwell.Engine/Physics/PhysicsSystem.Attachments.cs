@@ -61,6 +61,7 @@ public sealed partial class PhysicsSystem
         {
             var body = _bodies[i];
             if (body.InUse) continue;
+            body.WakeTouching();
             World.Remove(body.Body);
             if (body.Rigidbody != null) body.Rigidbody.Entry = null;
             else _staticBodies.Remove(body.Owner);
@@ -92,8 +93,12 @@ public sealed partial class PhysicsSystem
     {
         if (c.Fixture == null) return;
         var owner = c.Fixture.Body;
+        if (c.Entry != null)
+        {
+            c.Entry.WakeTouching();
+            c.Entry.ShapesChanged = true;
+        }
         if (owner != null && owner.World != null) owner.Remove(c.Fixture);
-        if (c.Entry != null) c.Entry.ShapesChanged = true;
         c.Fixture = null;
         c.BuiltShape = default;
     }
