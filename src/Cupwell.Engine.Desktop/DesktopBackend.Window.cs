@@ -1,0 +1,87 @@
+using System.Numerics;
+using Cupwell.Engine.Assets;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Desktop.Rendering;
+using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Rendering;
+using Cupwell.Engine.Scripting;
+using Raylib_cs;
+
+namespace Cupwell.Engine.Desktop;
+
+public sealed partial class DesktopBackend
+{
+    private static readonly Raylib_cs.Color LetterboxColor = new(0, 0, 0, 255);
+    private DrawList? _lastList;
+    private bool _toggleFullscreen;
+
+    private void OpenWindow(EngineHost host)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow((int)_startSize.X, (int)_startSize.Y, _options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the game window could not be opened (is a display available? try --headless)");
+        _windowOpen = true;
+
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+        ApplyFrameRate(host.Time.TargetFrameRate);
+        if (_options.Icon is { } icon) SetIcon(icon);
+
+        _renderer = new DrawListRenderer(Text);
+        UpdateViewport();
+        Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), {Rlgl.GetVersion()}");
+    }
+
+    private void UpdateViewport()
+    {
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _viewport = CanvasMapping.Letterbox(_aspect, window);
+        if (_renderer != null)
+        {
+            float density = Raylib.GetWindowScaleDPI().X;
+            _renderer.PixelDensity = density >= 1f ? density : 1f;
+        }
+    }
+
+    private void DrawFrame(DrawList? list)
+    {
+        Raylib.ClearBackground(LetterboxColor);
+        var clear = list?.ClearColor ?? Core.Color.Black;
+        var (r, g, b, _) = clear.ToBytes();
+        Raylib.DrawRectangleRec(new Rectangle(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height), new Raylib_cs.Color(r, g, b, (byte)255));
+        if (list != null && _renderer != null)
+            _renderer.Render(list, MappingFor(list.CanvasSize), _viewport);
+    }
+
+    private void ToggleFullscreen()
+    {
+        // Borderless at the monitor's own resolution: no video mode change, and the letterbox does the rest.
+        Raylib.ToggleBorderlessWindowed();
+        UpdateViewport();
+    }
+
+    private unsafe void SetIcon(Sprite icon)
+    {
+        var rect = icon.PixelRect;
+        int w = (int)rect.Width, h = (int)rect.Height, x0 = (int)rect.X, y0 = (int)rect.Y;
+        var source = icon.Texture;
+        if (w <= 0 || h <= 0 || x0 < 0 || y0 < 0 || x0 + w > source.Width || y0 + h > source.Height)
+        {
+            Log.Warning($"window icon '{icon.Name}' lies outside its texture; the icon is not set");
+            return;
+        }
+        var pixels = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            Array.Copy(source.Pixels, ((y0 + y) * source.Width + x0) * 4, pixels, y * w * 4, w * 4);
+        fixed (byte* p = pixels)
+            Raylib.SetWindowIcon(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    // GLFW copies the icon's pixels when it is set, so nothing stays to free.
+    private static void DisposeIcon() { }
+}

@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Numerics;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Desktop.Rendering;
+using Cupwell.Engine.Desktop.Text;
+using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Rendering;
+using Cupwell.Engine.Scene;
+using Cupwell.Engine.Scripting;
+using Raylib_cs;
+
+namespace Cupwell.Engine.Desktop;
+
+/// <summary>
+/// The engine in a real window (Raylib). The canvas keeps the aspect the window had at start-up and is
+/// letterboxed into whatever size the window takes. <see cref="ScreenSize"/> is the size of that letterboxed
+/// viewport and pointer positions are reported relative to its top-left corner, so the UI system's
+/// pixels-to-canvas mapping (and a script's <c>press X Y</c>) never needs to know about the bars.
+/// All calls are on the main thread, the one that owns the GL context.
+/// </summary>
+public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
+{
+    private readonly DesktopOptions _options;
+    private readonly Vector2 _startSize;
+    private readonly float _aspect;
+    private readonly Stopwatch _clock = new();
+    private readonly List<string> _pendingScreenshots = new();
+    private TextRasterizer? _text;
+    private bool _textTried;
+    private DrawListRenderer? _renderer;
+    private EngineHost? _host;
+    private RectF _viewport;
+    private double _lastFrameSeconds;
+    private bool _wasMinimized;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _windowOpen;
+    private bool _disposed;
+
+    public DesktopBackend(HostOptions hostOptions, DesktopOptions? options = null)
+    {
+        _options = options ?? new DesktopOptions();
+        _startSize = new Vector2(MathF.Max(1, MathF.Round(hostOptions.ScreenSize.X)), MathF.Max(1, MathF.Round(hostOptions.ScreenSize.Y)));
+        _aspect = _startSize.X / _startSize.Y;
+        _viewport = new RectF(0, 0, _startSize.X, _startSize.Y);
+        FontsDirectory = _options.FontsDirectory ?? Path.Combine(hostOptions.AssetsDirectory, "fonts");
+    }
+
+    public bool IsHeadless => false;
+
+    /// <summary>The letterboxed viewport's size in window pixels (before the window opens: the size asked for).</summary>
+    public Vector2 ScreenSize => _viewport.Size;
+
+    /// <summary>Where the canvas sits in the window, in window pixels.</summary>
+    public RectF Viewport => _viewport;
+
+    public bool IsMinimized { get; private set; }
+    public bool CloseRequested { get; private set; }
+
+    public DesktopOptions Options => _options;
+
+    public string FontsDirectory { get; }
+
+    /// <summary>The shaper and rasteriser of label text, shared by the renderer and the text measurer; null when it cannot start.</summary>
+    public TextRasterizer? Text
+    {
+        get
+        {
+            if (!_textTried)
+            {
+                _textTried = true;
+                try
+                {
+                    _text = new TextRasterizer(FontsDirectory);
+                }
+                catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or IOException or InvalidOperationException)
+                {
+                    Log.Warning($"text cannot be drawn ({e.GetType().Name}: {e.Message}); labels stay empty");
+                }
+            }
+            return _text;
+        }
+    }
+
+    /// <summary>Null until the window is open.</summary>
+    public DrawListRenderer? Renderer => _renderer;
+
+    public ViewShake Shake { get; } = new();
+
+    public void Start(EngineHost host)
+    {
+        _host = host;
+        OpenWindow(host);
+        host.Stopped += OnHostStopped;
+        _clock.Restart();
+        _lastFrameSeconds = 0;
+    }
+
+    public float BeginFrame(EngineHost host)
+    {
+        if (!_windowOpen) return 0f;
+        ApplyFrameRate(host.Time.TargetFrameRate);
+
+        if (Raylib.IsWindowMinimized())
+        {
+            IsMinimized = true;
+            _wasMinimized = true;
+            // The loop skips rendering while minimised, so nothing else polls the window; wait a little so a
+            // hidden game does not spin a core.
+            Raylib.WaitTime(0.05);
+            Raylib.PollInputEvents();
+            CloseRequested = Raylib.WindowShouldClose();
+            return 0f;
+        }
+        IsMinimized = false;
+        CloseRequested = Raylib.WindowShouldClose();
+
+        double now = _clock.Elapsed.TotalSeconds;
+        float delta = (float)(now - _lastFrameSeconds);
+        _lastFrameSeconds = now;
+        if (_wasMinimized)
+        {
+            // The time spent minimised is not game time, nor one huge frame: the first frame back is a nominal one.
+            _wasMinimized = false;
+            delta = NominalFrame(host.Time.TargetFrameRate);
+        }
+
+        UpdateViewport();
+        Shake.Advance(delta);
+        PollInput(host.Input);
+        return delta;
+    }
+
+    public void Render(EngineHost host)
+    {
+        if (!_windowOpen) return;
+        var list = _options.DrawListProvider?.Invoke(host);
+        _lastList = list;
+        bool toggle = _toggleFullscreen || host.Input.GetKeyDown(Input.Key.F11);
+        _toggleFullscreen = false;
+
+        Raylib.BeginDrawing();
+        DrawFrame(list);
+        foreach (var path in _pendingScreenshots) ScreenshotWriter.TrySave(path);
+        _pendingScreenshots.Clear();
+        Raylib.EndDrawing();
+
+        if (toggle) ToggleFullscreen();
+    }
+
+    public void Vibrate(int milliseconds)
+    {
+        if (milliseconds > 0) Shake.Start();
+    }
+
+    public void RequestScreenshot(string path) => _pendingScreenshots.Add(path);
+
+    /// <summary>The canvas-to-window mapping of the current frame, shake included.</summary>
+    public CanvasMapping MappingFor(Vector2 canvasSize)
+    {
+        var shake = Shake.Offset(_viewport.Width);
+        var shifted = new RectF(_viewport.X + shake.X, _viewport.Y + shake.Y, _viewport.Width, _viewport.Height);
+        return new CanvasMapping(new RectF(0, 0, canvasSize.X, canvasSize.Y), shifted);
+    }
+
+    private static float NominalFrame(int targetFrameRate) => 1f / (targetFrameRate > 0 ? targetFrameRate : 60);
+
+    private void ApplyFrameRate(int target)
+    {
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        Raylib.SetTargetFPS(Math.Max(0, target));
+    }
+
+    private void OnHostStopped()
+    {
+        if (_options.ScreenshotOnExit is { } path && _windowOpen)
+        {
+            // The last frame was presented already and a swapped buffer cannot be read back, so draw it again.
+            Raylib.BeginDrawing();
+            DrawFrame(_lastList);
+            ScreenshotWriter.TrySave(path);
+            Raylib.EndDrawing();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_host != null) _host.Stopped -= OnHostStopped;
+        _renderer?.Dispose();
+        _renderer = null;
+        DisposeIcon();
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+        _text?.Dispose();
+        _text = null;
+    }
+}

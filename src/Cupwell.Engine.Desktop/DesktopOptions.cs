@@ -1,0 +1,31 @@
+using Cupwell.Engine.Assets;
+using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Rendering;
+
+namespace Cupwell.Engine.Desktop;
+
+/// <summary>How the desktop window is set up; everything has a default that plays the game.</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; init; } = "Cupwell";
+
+    /// <summary>
+    /// Gives the draw list of the frame just finished (the UI system builds it); called once per rendered frame.
+    /// Null, or a null result, shows only the cleared canvas.
+    /// </summary>
+    public Func<EngineHost, DrawList?>? DrawListProvider { get; set; }
+
+    /// <summary>The window's icon; null keeps the system's.</summary>
+    public Sprite? Icon { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG when the host stops; null saves nothing.</summary>
+    public string? ScreenshotOnExit { get; init; }
+
+    /// <summary>The bundled fonts; null is "fonts" in the host's assets folder.</summary>
+    public string? FontsDirectory { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>False leaves the audio device closed (the game is silent), as when none exists.</summary>
+    public bool Audio { get; init; } = true;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Cupwell.Engine.Desktop.Text;
+using Cupwell.Engine.Rendering;
+using Cupwell.Engine.Scene;
+using Cupwell.Engine.Scripting;
+using Raylib_cs;
+using EngineColor = Cupwell.Engine.Core.Color;
+
+namespace Cupwell.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws an engine <see cref="DrawList"/> with Raylib's batched quads, between BeginDrawing and EndDrawing.
+/// Canvas units go to window pixels through a <see cref="CanvasMapping"/>; everything is clipped to the
+/// bounds (the letterbox viewport) and to the list's clip rectangles. Textures are uploaded on first use and
+/// labels rasterised only when their text or style changes. Main thread only.
+/// </summary>
+public sealed partial class DrawListRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly ClipStack _clips = new();
+    private bool _disposed;
+
+    /// <param name="text">The label rasteriser; null draws no labels (the text engine could not start).</param>
+    public DrawListRenderer(TextRasterizer? text)
+    {
+        _text = text;
+    }
+
+    /// <summary>Physical pixels per window pixel (the high-DPI scale); labels are rasterised at this density.</summary>
+    public float PixelDensity { get; set; } = 1f;
+
+    /// <summary>How many times a texture was sent to the GPU (first uploads and re-uploads).</summary>
+    public int TextureUploads => _textures.Uploads;
+
+    public void Render(DrawList list, in CanvasMapping mapping, RectF bounds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _frame++;
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored sprites (negative scale) reverse the winding; nothing in 2D wants them culled.
+        Rlgl.DisableBackfaceCulling();
+        _clips.Reset(bounds);
+        Scissor(bounds);
+
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Quad:
+                    DrawQuad(c, mapping);
+                    break;
+                case DrawCommandKind.Label:
+                    DrawLabel(c, mapping);
+                    break;
+                case DrawCommandKind.PushClip:
+                    Scissor(_clips.Push(ToPixels(c.Clip, mapping)));
+                    break;
+                case DrawCommandKind.PopClip:
+                    Scissor(_clips.Pop());
+                    break;
+            }
+        }
+
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        SweepLabels();
+    }
+
+    private void DrawQuad(in DrawCommand c, in CanvasMapping mapping)
+    {
+        if (c.Color.A <= 0f) return;
+        uint texture;
+        if (c.Texture == null) texture = Rlgl.GetTextureIdDefault();
+        else if ((texture = _textures.Resolve(c.Texture)) == 0) return;
+
+        // The command's corners run lower-left, upper-left, upper-right, lower-right with y up; on screen
+        // (y down) Raylib wants top-left, bottom-left, bottom-right, top-right.
+        EmitQuad(texture, c.Color,
+            mapping.ToPixels(c.P1), mapping.ToPixels(c.P0), mapping.ToPixels(c.P3), mapping.ToPixels(c.P2),
+            c.Uv1, c.Uv0, c.Uv3, c.Uv2);
+    }
+
+    private static void EmitQuad(uint texture, EngineColor color,
+        Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
+        Vector2 uvTopLeft, Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(uvBottomLeft.X, uvBottomLeft.Y);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(uvTopRight.X, uvTopRight.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static RectF ToPixels(RectF canvasRect, in CanvasMapping mapping)
+    {
+        var a = mapping.ToPixels(canvasRect.Min);
+        var b = mapping.ToPixels(canvasRect.Max);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Clips what follows to whole pixels covering the rectangle (Raylib flushes the batch first).</summary>
+    private static void Scissor(RectF r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _textures.Dispose();
+        DisposeLabels();
+    }
+}
