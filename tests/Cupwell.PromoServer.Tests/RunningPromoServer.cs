@@ -7,7 +7,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Cupwell.PromoServer.Tests;
 
-/// <summary>The real server on a free loopback port, with every log line it writes kept for inspection.</summary>
+/// <summary>The real server on a free loopback port, with every log line it writes kept for the tests to read.</summary>
 public sealed class RunningPromoServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
