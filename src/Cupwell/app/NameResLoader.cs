@@ -1,4 +1,5 @@
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Hosting;
 
 namespace Cupwell.App;
 
@@ -23,6 +24,13 @@ public sealed class NameResLoader
     public List<string> nameCn = new();
     public char ctoken = '\n';
     public List<string?> names = new();
+
+    /// <summary>Reads the name files through the asset manager and draws from the running host's random.</summary>
+    public NameResLoader()
+        : this(static path => AssetsManager.inst.LoadText(path, null),
+               EngineHost.Current?.Random ?? throw new InvalidOperationException("NameResLoader needs a running host"))
+    {
+    }
 
     /// <param name="loadText">Reads a text asset by resource path; null when there is none.</param>
     /// <param name="random">Decides which names a share below 1 keeps.</param>
