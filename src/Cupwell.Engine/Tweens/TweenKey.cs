@@ -1,0 +1,21 @@
+namespace Cupwell.Engine.Tweens;
+
+/// <summary>One key of a <see cref="TweenCurve"/>: a value at a time, with the slopes on either side.</summary>
+[Serializable]
+public sealed class TweenKey
+{
+    public float time;
+    public float value;
+    public float inTangent;
+    public float outTangent;
+
+    public TweenKey() { }
+
+    public TweenKey(float time, float value, float inTangent = 0f, float outTangent = 0f)
+    {
+        this.time = time;
+        this.value = value;
+        this.inTangent = inTangent;
+        this.outTangent = outTangent;
+    }
+}
