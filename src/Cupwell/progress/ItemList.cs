@@ -1,0 +1,8 @@
+using Cupwell.App;
+
+namespace Cupwell.Progress;
+
+public sealed class ItemList : TableList<ItemList, Item>, ITableAsset
+{
+    public static string TablePath => "table/Item";
+}

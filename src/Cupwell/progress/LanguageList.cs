@@ -1,0 +1,8 @@
+using Cupwell.App;
+
+namespace Cupwell.Progress;
+
+public sealed class LanguageList : TableList<LanguageList, Language>, ITableAsset
+{
+    public static string TablePath => "table/Language";
+}

@@ -1,0 +1,8 @@
+using Cupwell.App;
+
+namespace Cupwell.Progress;
+
+public sealed class TaskClassifyList : TableList<TaskClassifyList, TaskClassify>, ITableAsset
+{
+    public static string TablePath => "table/TaskClassify";
+}

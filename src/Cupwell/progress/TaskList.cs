@@ -1,0 +1,8 @@
+using Cupwell.App;
+
+namespace Cupwell.Progress;
+
+public sealed class TaskList : TableList<TaskList, Task>, ITableAsset
+{
+    public static string TablePath => "table/Task";
+}

@@ -1,0 +1,8 @@
+using Cupwell.App;
+
+namespace Cupwell.Progress;
+
+public sealed class UpgradeSettingList : TableList<UpgradeSettingList, UpgradeSetting>, ITableAsset
+{
+    public static string TablePath => "table/UpgradeSetting";
+}
