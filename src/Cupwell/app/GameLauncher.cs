@@ -3,6 +3,7 @@ using Cupwell.Engine.Core;
 using Cupwell.Engine.Device;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Json;
+using Cupwell.Engine.Scripting;
 using Cupwell.Engine.Storage;
 
 namespace Cupwell.App;
@@ -51,8 +52,26 @@ public static class GameLauncher
 
         using var host = HostFactory.Create(hostOptions, options);
         host.Time.TargetFrameRate = settings.TargetFrame;
+        ScriptRunner? script = null;
+        if (options.Script != null)
+        {
+            try
+            {
+                script = ScriptRunner.Attach(host, options.Script);
+            }
+            catch (Exception e) when (e is ScriptException or IOException)
+            {
+                stderr.WriteLine($"Cupwell: {e.Message}");
+                return ExitUsage;
+            }
+        }
         GameBoot.Start(host, settings, options);
         host.Run(options.Frames ?? -1);
+        if (script?.Error is { } error)
+        {
+            stderr.WriteLine($"Cupwell: {error}");
+            return script.ExitCode;
+        }
         return ExitOk;
     }
 

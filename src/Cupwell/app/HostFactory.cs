@@ -1,3 +1,4 @@
+using Cupwell.Engine.Desktop;
 using Cupwell.Engine.Hosting;
 
 namespace Cupwell.App;
@@ -9,6 +10,10 @@ public static class HostFactory
     {
         if (options.Headless)
             return new EngineHost(hostOptions, new HeadlessBackend(hostOptions.ScreenSize));
-        return new EngineHost(hostOptions, new HeadlessBackend(hostOptions.ScreenSize));
+        return DesktopHost.Create(hostOptions, new DesktopOptions
+        {
+            ScreenshotOnExit = options.Screenshot,
+            FontsDirectory = Path.Combine(hostOptions.AssetsDirectory, "fonts"),
+        });
     }
 }
