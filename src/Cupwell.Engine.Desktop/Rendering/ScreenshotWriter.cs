@@ -4,31 +4,49 @@ using StbImageWriteSharp;
 
 namespace Cupwell.Engine.Desktop.Rendering;
 
-/// <summary>Saves what is in the back buffer, so it must run after drawing and before the buffers swap.</summary>
+/// <summary>Reads what is in the back buffer, so it must run after drawing and before the buffers swap.</summary>
 internal static class ScreenshotWriter
 {
-    public static unsafe bool TrySave(string path)
+    public static bool TrySave(string path)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        if (!TryCapture(out int width, out int height, out var rgba))
+        {
+            Log.Warning($"screenshot {path}: the screen could not be read");
+            return false;
+        }
         try
         {
-            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
-            {
-                Log.Warning($"screenshot {path}: the screen could not be read");
-                return false;
-            }
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using (var file = File.Create(path))
-                new ImageWriter().WritePng(image.Data, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
-            Log.Info($"screenshot saved to {path} ({image.Width}x{image.Height})");
+                new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, file);
+            Log.Info($"screenshot saved to {path} ({width}x{height})");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"screenshot {path} could not be written: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The window's pixels, RGBA, rows top to bottom.</summary>
+    public static unsafe bool TryCapture(out int width, out int height, out byte[] rgba)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            if (image.Data == null || width <= 0 || height <= 0)
+            {
+                rgba = [];
+                return false;
+            }
+            rgba = new byte[width * height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return true;
         }
         finally
         {

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Cupwell.Engine.Assets;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Rendering;
+using Cupwell.Engine.Scene;
+using Xunit;
+
+namespace Cupwell.Engine.Tests.Desktop;
+
+/// <summary>
+/// What the renderer puts on screen, read back from a real window. The canvas is 1080 x 1920 units with its
+/// origin at the lower-left corner, shown in a 540 x 960 window: half a pixel per unit, y flipped.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class DrawListRendererTests
+{
+    private static readonly Texture2D Solid = new(1, 1, new byte[] { 255, 255, 255, 255 }, "white");
+
+    private static void Quad(DrawList list, Texture2D? texture, Color color, RectF canvas, object? owner = null)
+    {
+        var w = texture?.Width ?? 1;
+        var h = texture?.Height ?? 1;
+        list.AddQuad(texture, color,
+            new Vector2(canvas.X, canvas.Y), new Vector2(canvas.X, canvas.YMax),
+            new Vector2(canvas.XMax, canvas.YMax), new Vector2(canvas.XMax, canvas.Y),
+            new RectF(0, 0, w, h), owner);
+    }
+
+    private static void Label(DrawList list, object owner, string text, Color color, RectF box, float size = 80)
+    {
+        ref var c = ref list.Add(DrawCommandKind.Label);
+        c.P0 = new Vector2(box.X, box.Y); c.P1 = new Vector2(box.X, box.YMax);
+        c.P2 = new Vector2(box.XMax, box.YMax); c.P3 = new Vector2(box.XMax, box.Y);
+        c.Label = new LabelText(text, size, color, HorizontalAlignment.Center, VerticalAlignment.Middle, box.Width, box.Height, true, 1f, false);
+        c.Owner = owner;
+    }
+
+    [SkippableFact]
+    public void Quads_land_where_the_canvas_puts_them_with_texture_orientation_tint_and_alpha()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        // Rows top to bottom: red, green / blue, white.
+        var corners = new Texture2D(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 }, "corners");
+        var list = new DrawList();
+        Quad(list, null, new Color(1, 1, 0), new RectF(0, 0, 540, 960));                  // lower-left quarter, solid yellow
+        Quad(list, corners, Color.White, new RectF(540, 960, 540, 960));                 // upper-right quarter, textured
+        Quad(list, Solid, new Color(1, 0, 0, 0.5f), new RectF(0, 960, 540, 960));        // upper-left quarter, half-transparent red
+
+        var frame = window.Render(list);
+
+        Assert.Equal((255, 255, 0), frame.At(135, 720));
+        Assert.Equal((0, 0, 0), frame.At(405, 720));
+        // The texture's top row is at the top of the quad; its left column on the left.
+        Assert.Equal((255, 0, 0), frame.At(290, 10));
+        Assert.Equal((0, 255, 0), frame.At(530, 10));
+        Assert.Equal((0, 0, 255), frame.At(290, 470));
+        Assert.Equal((255, 255, 255), frame.At(530, 470));
+        var (r, g, b) = frame.At(135, 240);
+        Assert.InRange(r, 120, 135);
+        Assert.Equal((0, 0), (g, b));
+    }
+
+    [SkippableFact]
+    public void Clips_nest_by_intersection_and_a_pop_restores_the_outer_clip()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        var list = new DrawList();
+        list.PushClip(new RectF(0, 0, 540, 1920), null);          // left half
+        list.PushClip(new RectF(0, 960, 1080, 960), null);        // top half: together the upper-left quarter
+        Quad(list, null, Color.White, new RectF(0, 0, 1080, 1920));
+        list.PopClip(null);
+        Quad(list, null, Color.Red, new RectF(0, 0, 1080, 1920)); // left half again
+        list.PopClip(null);
+        Quad(list, null, new Color(0, 1, 0), new RectF(810, 0, 270, 480)); // no clip left: lower-right corner
+
+        var frame = window.Render(list);
+
+        Assert.Equal((255, 0, 0), frame.At(135, 240));
+        Assert.Equal((255, 0, 0), frame.At(135, 720));
+        Assert.Equal((0, 0, 0), frame.At(405, 240));
+        Assert.Equal((0, 0, 0), frame.At(300, 720));
+        Assert.Equal((0, 255, 0), frame.At(500, 900));
+    }
+
+    [SkippableFact]
+    public void Textures_upload_once_and_again_only_when_their_version_moves()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        var texture = new Texture2D(1, 1, new byte[] { 255, 255, 255, 255 }, "changing");
+        var list = new DrawList();
+        Quad(list, texture, Color.White, new RectF(0, 0, 1080, 1920));
+
+        Assert.Equal((255, 255, 255), window.Render(list).At(270, 480));
+        texture.Pixels[1] = 0; // edited without telling: the uploaded copy stays
+        Assert.Equal((255, 255, 255), window.Render(list).At(270, 480));
+        texture.MarkChanged();
+        Assert.Equal((255, 0, 255), window.Render(list).At(270, 480));
+        Assert.Equal(2, window.Renderer.TextureUploads);
+    }
+
+    [SkippableFact]
+    public void A_label_is_drawn_inside_its_box_and_rasterised_again_only_when_its_text_or_style_changes()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        var owner = new object();
+        var box = new RectF(140, 1400, 800, 200); // pixels x 70..470, y 160..260
+        DrawList Frame(string text, Color color)
+        {
+            var list = new DrawList();
+            Label(list, owner, text, color, box);
+            return list;
+        }
+
+        var first = window.Render(Frame("Settings", Color.White));
+        Assert.True(first.Lit(70, 160, 470, 260) > 500);
+        Assert.Equal(0, first.Lit(0, 0, 540, 150) + first.Lit(0, 270, 540, 960));
+        Assert.Equal(1, window.Renderer.LabelRasterizations);
+
+        window.Render(Frame("Settings", Color.White));
+        var red = window.Render(Frame("Settings", new Color(1, 0, 0)));
+        Assert.Equal(1, window.Renderer.LabelRasterizations);
+        Assert.True(red.Lit(70, 160, 470, 260) > 500);
+        for (int y = 160; y < 260; y++)
+        for (int x = 70; x < 470; x++)
+        {
+            var (_, g, b) = red.At(x, y);
+            Assert.Equal((0, 0), (g, b));
+        }
+
+        window.Render(Frame("설정", new Color(1, 0, 0)));
+        Assert.Equal(2, window.Renderer.LabelRasterizations);
+        Assert.Equal(1, window.Renderer.CachedLabels);
+    }
+}

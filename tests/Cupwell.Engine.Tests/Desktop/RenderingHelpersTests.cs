@@ -1,0 +1,71 @@
+using System.Numerics;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Desktop.Rendering;
+using Cupwell.Engine.Desktop.Text;
+using Cupwell.Engine.Rendering;
+using Cupwell.Engine.Scene;
+using Xunit;
+
+namespace Cupwell.Engine.Tests.Desktop;
+
+/// <summary>The renderer's pieces that need no window.</summary>
+public class RenderingHelpersTests
+{
+    [Fact]
+    public void A_clip_inside_a_clip_never_shows_more_than_its_parent_and_stray_pops_keep_the_bounds()
+    {
+        var clips = new ClipStack();
+        var bounds = new RectF(0, 0, 540, 960);
+        clips.Reset(bounds);
+
+        Assert.Equal(new RectF(100, 100, 440, 200), clips.Push(new RectF(100, 100, 600, 200)));
+        Assert.Equal(new RectF(100, 150, 50, 150), clips.Push(new RectF(50, 150, 100, 400)));
+        Assert.Equal(0f, clips.Push(new RectF(400, 500, 10, 10)).Width);
+        Assert.Equal(new RectF(100, 150, 50, 150), clips.Pop());
+        Assert.Equal(new RectF(100, 100, 440, 200), clips.Pop());
+        Assert.Equal(bounds, clips.Pop());
+        Assert.Equal(bounds, clips.Pop());
+        Assert.Equal(0, clips.Depth);
+    }
+
+    [Fact]
+    public void A_vibration_shakes_the_view_for_a_quarter_second_and_dies_down()
+    {
+        var shake = new ViewShake();
+        Assert.Equal(Vector2.Zero, shake.Offset(540));
+
+        shake.Start();
+        float early = 0, late = 0;
+        for (int frame = 0; frame < 15; frame++)
+        {
+            shake.Advance(1f / 60f);
+            float size = shake.Offset(540).Length();
+            Assert.InRange(size, 0f, ViewShake.AmplitudeOfWidth * 540 * 1.5f);
+            if (frame < 5) early = MathF.Max(early, size);
+            if (frame >= 10) late = MathF.Max(late, size);
+        }
+        Assert.True(early > 2f, $"an early shake of {early} px is too small to see");
+        Assert.True(late < early / 3, $"the shake did not die down ({early} -> {late})");
+
+        shake.Advance(0.02f);
+        Assert.False(shake.Active);
+        Assert.Equal(Vector2.Zero, shake.Offset(540));
+    }
+
+    [Theory]
+    // density (pixels per unit), canvas box, font size -> pixel box and font size
+    [InlineData(0.5f, 800f, 200f, 80f, 400, 100, 40f)]
+    [InlineData(1f, 799.6f, 0f, 48f, 800, 0, 48f)]
+    [InlineData(1.5f, 100f, 33.3f, 20f, 150, 50, 30f)]
+    public void A_label_is_rasterised_at_the_pixel_density_of_the_viewport(float density, float boxW, float boxH, float size, int pixelW, int pixelH, float pixelSize)
+    {
+        var label = new LabelText("語言", size, new Color(1, 0, 0), HorizontalAlignment.Right, VerticalAlignment.Bottom, boxW, boxH, false, 1.2f, true);
+        var request = DrawListRenderer.ToRequest(label, density);
+
+        Assert.Equal((pixelW, pixelH, pixelSize), (request.BoxWidth, request.BoxHeight, request.FontSize));
+        Assert.Equal((HorizontalTextAlignment.Right, VerticalTextAlignment.Bottom), (request.Horizontal, request.Vertical));
+        Assert.Equal((false, 1.2f, HanVariant.Traditional), (request.Wrap, request.LineSpacing, request.Han));
+        // Rasterised white: the label's colour tints the texture, so a colour change needs no new bitmap.
+        Assert.Equal(TextColor.White, request.Color);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Cupwell.Engine.Desktop.Rendering;
+using Cupwell.Engine.Desktop.Text;
+using Cupwell.Engine.Rendering;
+using Cupwell.Engine.Scene;
+using Cupwell.Engine.Scripting;
+using Raylib_cs;
+
+namespace Cupwell.Engine.Tests.Desktop;
+
+/// <summary>A real window with a renderer; renders a draw list and reads back what reached the screen.</summary>
+internal sealed class TestWindow : IDisposable
+{
+    private readonly TextRasterizer _text;
+
+    public TestWindow(int width = 540, int height = 960)
+    {
+        Width = width;
+        Height = height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(width, height, "Cupwell renderer test");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the test window did not open");
+        _text = new TextRasterizer(RepositoryPaths.Fonts);
+        Renderer = new DrawListRenderer(_text);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public DrawListRenderer Renderer { get; }
+
+    /// <summary>Draws the list over black and returns the frame's pixels (RGBA, rows top to bottom).</summary>
+    public Frame Render(DrawList list)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Renderer.Render(list, CanvasMapping.ForScreen(list.CanvasSize, new Vector2(Width, Height)), new RectF(0, 0, Width, Height));
+        if (!ScreenshotWriter.TryCapture(out int width, out int height, out var pixels))
+            throw new InvalidOperationException("the screen could not be read");
+        Raylib.EndDrawing();
+        return new Frame(width, height, pixels);
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        _text.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    public readonly record struct Frame(int Width, int Height, byte[] Pixels)
+    {
+        public (int R, int G, int B) At(int x, int y)
+        {
+            int i = (y * Width + x) * 4;
+            return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
+        }
+
+        /// <summary>Pixels in the rectangle that are not black.</summary>
+        public int Lit(int x0, int y0, int x1, int y1)
+        {
+            int n = 0;
+            for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                var (r, g, b) = At(x, y);
+                if (r + g + b > 30) n++;
+            }
+            return n;
+        }
+    }
+}
