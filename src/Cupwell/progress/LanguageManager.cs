@@ -1,6 +1,8 @@
 using System.Globalization;
 using Cupwell.App;
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Hosting;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Progress;
 
@@ -47,6 +49,7 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
         set
         {
             _languageType = value;
+            ApplyGlyphForms();
             Prefs.Store.SetInt(LanguageTypeKey, (int)value);
             Prefs.Store.SetInt(LanguageChangedKey, 1);
             UtilsEvent.Excute(OnLanguageChange);
@@ -73,6 +76,8 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
         {
             _languageType = (LanguageType)store.GetInt(LanguageTypeKey, DefaultFromLanguageSet());
         }
+
+        ApplyGlyphForms();
 
         languages.Clear();
         foreach (var record in records)
@@ -110,6 +115,14 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
             LanguageType.HANT => hant ?? "",
             _ => en ?? "",
         };
+
+    // Han characters shared by both Chinese scripts take the traditional glyph forms while traditional
+    // Chinese is in use; every other language draws them the simplified way.
+    private void ApplyGlyphForms()
+    {
+        var ui = EngineHost.Current?.GetSystem<UISystem>();
+        if (ui != null) ui.PreferTraditionalHan = _languageType == LanguageType.HANT;
+    }
 
     // Builds that do not follow the device name their language in this asset; without a readable number
     // the game starts in English.
