@@ -1,0 +1,3 @@
+namespace Cupwell.Engine.UI;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }

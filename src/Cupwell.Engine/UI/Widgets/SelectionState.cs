@@ -1,0 +1,3 @@
+namespace Cupwell.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
