@@ -1,0 +1,8 @@
+namespace Cupwell.Engine.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,8 @@
+namespace Cupwell.Engine.Ads;
+
+/// <summary>The initialisation state of one mediation adapter.</summary>
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

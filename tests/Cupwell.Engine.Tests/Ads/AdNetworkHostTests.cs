@@ -1,0 +1,52 @@
+using Cupwell.Engine.Ads;
+using Xunit;
+
+namespace Cupwell.Engine.Tests.Ads;
+
+public sealed class AdNetworkHostTests
+{
+    [Fact]
+    public void The_host_installs_one_network_whose_video_clock_follows_the_frames()
+    {
+        using var test = new TestHost();
+        var scheduler = new ManualAdScheduler();
+        var network = AdNetwork.Install(test.Host, new AdNetworkSettings(), scheduler);
+        var log = new AdEventLog();
+        var ad = log.Watch(network.CreateRewarded("unit"));
+        ad.LoadAd(new AdRequest());
+        scheduler.RunAll();
+
+        Assert.Same(network, AdNetwork.Install(test.Host));
+        Assert.Equal(test.Host.Random.Seed, network.Settings.Seed);
+
+        ad.Show();
+        test.Host.RunFrames(60 * (int)network.Settings.RewardedVideoSeconds - 30);
+        scheduler.RunAll();
+        Assert.Equal(["loaded", "opening"], log.Names);
+
+        test.Host.RunFrames(31);
+        scheduler.RunAll();
+        Assert.Equal(["loaded", "opening", "earned:coins:1"], log.Names);
+    }
+
+    [Fact]
+    public void The_background_scheduler_runs_callbacks_in_due_order_on_its_own_thread()
+    {
+        using var scheduler = new BackgroundAdScheduler();
+        var order = new List<(string Name, int Thread)>();
+        using var done = new ManualResetEventSlim();
+
+        scheduler.Schedule(TimeSpan.FromMilliseconds(60), () => { lock (order) order.Add(("late", Environment.CurrentManagedThreadId)); done.Set(); });
+        scheduler.Schedule(TimeSpan.Zero, () => { lock (order) order.Add(("first", Environment.CurrentManagedThreadId)); });
+        scheduler.Schedule(TimeSpan.Zero, () => throw new InvalidOperationException("a faulty subscriber"));
+        scheduler.Schedule(TimeSpan.FromMilliseconds(10), () => { lock (order) order.Add(("second", Environment.CurrentManagedThreadId)); });
+
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the scheduled callbacks did not run");
+        lock (order)
+        {
+            Assert.Equal(["first", "second", "late"], order.Select(o => o.Name));
+            Assert.Single(order.Select(o => o.Thread).Distinct());
+            Assert.NotEqual(Environment.CurrentManagedThreadId, order[0].Thread);
+        }
+    }
+}
