@@ -19,14 +19,13 @@ internal sealed class PhysicsBody
     private bool _hasPose;
     private Vector2 _position;
     private float _rotation;
-    private float _z;
 
     public PhysicsBody(PhysicsSystem system, SceneObject owner, Rigidbody2D? rigidbody)
     {
         _system = system;
         Owner = owner;
         Rigidbody = rigidbody;
-        ReadPose(owner.Transform, out var position, out var rotation, out _z);
+        ReadPose(owner.Transform, out var position, out var rotation);
         Body = system.World.CreateBody(system.Units.ToMeters(position), PhysicsUnits.ToRadians(rotation), BodyType.Static);
         Body.Tag = this;
         _position = position;
@@ -102,7 +101,7 @@ internal sealed class PhysicsBody
     /// <summary>Before a step: a transform moved by code (or by a parent) teleports the body.</summary>
     public void PullPose()
     {
-        ReadPose(Owner.Transform, out var position, out var rotation, out _z);
+        ReadPose(Owner.Transform, out var position, out var rotation);
         if (_hasPose && Near(position, _position) && MathF.Abs(rotation - _rotation) <= PoseTolerance) return;
         WakeTouching();
         Body.SetTransform(_system.Units.ToMeters(position), PhysicsUnits.ToRadians(rotation));
@@ -131,7 +130,13 @@ internal sealed class PhysicsBody
         bool turned = MathF.Abs(rotation - _rotation) > PoseTolerance;
         if (!moved && !turned) return;
         var tf = Owner.Transform;
-        if (moved) tf.Position = new Vector3(position, _z);
+        if (moved)
+        {
+            // Only x and y belong to the solver; the object keeps its own depth.
+            var parent = tf.Parent;
+            var local = parent == null ? position : Vector2.Transform(position, parent.WorldToLocal);
+            tf.LocalPosition = new Vector3(local, tf.LocalPosition.Z);
+        }
         if (turned) tf.Rotation = rotation;
         _position = position;
         _rotation = rotation;
@@ -150,11 +155,9 @@ internal sealed class PhysicsBody
         }
     }
 
-    private static void ReadPose(Transform tf, out Vector2 position, out float rotation, out float z)
+    private static void ReadPose(Transform tf, out Vector2 position, out float rotation)
     {
-        var p = tf.Position;
-        position = new Vector2(p.X, p.Y);
-        z = p.Z;
+        position = tf.LocalToWorld.Translation;
         rotation = tf.Rotation;
     }
 

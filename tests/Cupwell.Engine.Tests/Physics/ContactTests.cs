@@ -26,6 +26,7 @@ public sealed class ContactTests : IDisposable
     public void A_falling_ball_reports_what_it_lands_on_once_and_rests_there(float x, string expected, float restY)
     {
         var ball = _field.Ball(x, 900);
+        ball.Transform.LocalPosition = ball.Transform.LocalPosition with { Z = 7 };
         var floorLog = _field.Floor.AddComponent<ContactLog>();
 
         _h.Host.RunFrames(180);
@@ -36,6 +37,7 @@ public sealed class ContactTests : IDisposable
         var at = _field.PositionOf(ball);
         Assert.Equal(x, at.X, 0.5f);
         Assert.Equal(restY, at.Y, 2f);
+        Assert.Equal(7f, ball.Transform.LocalPosition.Z);   // depth is the object's own, not the solver's
     }
 
     [Fact]
