@@ -168,7 +168,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_paused == paused) return;
         _paused = paused;
-        Scene.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+        Scene.Broadcast(paused ? static b => b.CallApplicationPause(true) : static b => b.CallApplicationPause(false));
     }
 
     private void Shutdown()
@@ -176,7 +176,7 @@ public sealed class EngineHost : IDisposable
         if (_stopped) return;
         MakeCurrent();
         SetPaused(true);
-        Scene.Broadcast(static b => b.OnApplicationQuit());
+        Scene.Broadcast(static b => b.CallApplicationQuit());
         _stopped = true;
         try { Stopped?.Invoke(); }
         catch (Exception e) { Log.Exception(e); }

@@ -125,8 +125,8 @@ public sealed partial class PhysicsSystem
             if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             try
             {
-                if (trigger) b.OnTriggerEnter2D(collision);
-                else b.OnCollisionEnter2D(collision);
+                if (trigger) b.CallTriggerEnter2D(collision);
+                else b.CallCollisionEnter2D(collision);
             }
             catch (Exception ex) when (!rethrow)
             {

@@ -54,10 +54,10 @@ public abstract class Behaviour : Component
     protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
-    protected internal virtual void OnTriggerEnter2D(Collision2D collision) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected virtual void OnTriggerEnter2D(Collision2D collision) { }
 
     internal void CallAwake() { Awoken = true; Awake(); }
     internal void CallOnEnable() { EnabledCalled = true; OnEnable(); }
@@ -67,6 +67,10 @@ public abstract class Behaviour : Component
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();
     internal void CallOnDestroy() => OnDestroy();
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallApplicationQuit() => OnApplicationQuit();
+    internal void CallCollisionEnter2D(Collision2D collision) => OnCollisionEnter2D(collision);
+    internal void CallTriggerEnter2D(Collision2D collision) => OnTriggerEnter2D(collision);
 
     /// <summary>Starts a timed routine hosted by this component's object.</summary>
     public Routine StartCoroutine(IEnumerator routine) => SceneObject.RequireScene().Routines.Start(this, routine);

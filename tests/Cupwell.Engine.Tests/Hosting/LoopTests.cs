@@ -140,8 +140,8 @@ public class LoopTests
     private sealed class PauseRecorder : Behaviour
     {
         public readonly List<string> Log = new();
-        protected internal override void OnApplicationPause(bool paused) => Log.Add("pause " + paused);
-        protected internal override void OnApplicationQuit() => Log.Add("quit");
+        protected override void OnApplicationPause(bool paused) => Log.Add("pause " + paused);
+        protected override void OnApplicationQuit() => Log.Add("quit");
     }
 
     [Fact]

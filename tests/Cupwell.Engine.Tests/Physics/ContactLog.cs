@@ -10,13 +10,13 @@ public sealed class ContactLog : Behaviour
     public readonly List<string> Triggers = new();
     public Action<Collision2D>? OnEnter;
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         Collisions.Add(collision.Other.Name);
         OnEnter?.Invoke(collision);
     }
 
-    protected internal override void OnTriggerEnter2D(Collision2D collision)
+    protected override void OnTriggerEnter2D(Collision2D collision)
     {
         Triggers.Add(collision.Other.Name);
         OnEnter?.Invoke(collision);

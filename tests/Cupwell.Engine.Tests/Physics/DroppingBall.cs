@@ -42,7 +42,7 @@ public sealed class DroppingBall : Behaviour
         _body.BodyType = RigidbodyType2D.Dynamic;
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         Hits.Add(collision.Other.Name);
         SceneObject.SetActive(false);
