@@ -27,6 +27,19 @@ internal sealed class HeadlessHost : IDisposable
 
     public HeadlessBackend Backend { get; }
 
+    /// <summary>The host's assets folder, empty until a test writes to it.</summary>
+    public string AssetsDirectory => _dir;
+
+    /// <summary>Writes a file under the assets folder (folders created as needed).</summary>
+    public void WriteAsset(string relativePath, byte[] bytes)
+    {
+        var file = Path.Combine(_dir, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+    }
+
+    public void WriteAsset(string relativePath, string text) => WriteAsset(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
+
     public void Dispose()
     {
         Host.Dispose();
