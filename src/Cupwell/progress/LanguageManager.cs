@@ -57,7 +57,11 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
         }
     }
 
-    public void Init() => Init(LanguageList.inst.list);
+    public void Init()
+    {
+        if (isInit) return;
+        Init(LanguageList.inst.list);
+    }
 
     internal void Init(IEnumerable<Language?> records)
     {
