@@ -1,0 +1,76 @@
+using Cupwell.Engine.Hosting;
+using Cupwell.Progress;
+
+namespace Cupwell.App;
+
+/// <summary>
+/// What is particular to Cupwell on top of the framework's entry: default skins, the best score, the
+/// player's display name, and the game-specific start-up steps.
+/// </summary>
+public partial class CupwellEntry : ProjectEntry
+{
+    public const int DefaultBallItem = 10000;
+    public const int DefaultThemeItem = 11000;
+
+    public static CupwellEntry? inst;
+
+    public string nameToken = "PLAYER_NAME";
+    public string scoreToken = "PLAYER_SCORE";
+    [NonSerialized] public int maxScore;
+    [NonSerialized] public int tempItem = -1;
+
+    private string? _playerName;
+
+    /// <summary>The leaderboard name; made once ("Player" and seven digits) and stored on first read.</summary>
+    public string playerName
+    {
+        get
+        {
+            if (!string.IsNullOrEmpty(_playerName)) return _playerName;
+            var stored = Prefs.Store.GetString(nameToken, "");
+            if (stored.Length > 0) return _playerName = stored;
+            var random = EngineHost.Current?.Random ?? new Engine.Core.GameRandom();
+            _playerName = "Player" + random.Range(1000000, 9999999);
+            Prefs.Store.SetString(nameToken, _playerName);
+            return _playerName;
+        }
+        set => _playerName = value;
+    }
+
+    public void SavePlayerName() => Prefs.Store.SetString(nameToken, playerName);
+
+    public void CheckAndSetMaxScore(int s)
+    {
+        if (s <= maxScore) return;
+        Prefs.Store.SetInt(scoreToken, s);
+        maxScore = s;
+    }
+
+    protected override void DoInit()
+    {
+        inst = this;
+        foreach (var (name, step) in GameStartupSteps())
+        {
+            startupLog.Add(name);
+            step();
+        }
+    }
+
+    /// <summary>The game's own start-up, in order, after the shared managers.</summary>
+    protected virtual IEnumerable<(string name, Action step)> GameStartupSteps()
+    {
+        yield return ("DefaultSkins", GrantDefaultSkins);
+        yield return ("MaxScore", () => maxScore = Prefs.Store.GetInt(scoreToken, 0));
+        foreach (var s in LaterStartupSteps()) yield return s;
+    }
+
+    private static void GrantDefaultSkins()
+    {
+        // Granted, not saved: the next save of items writes them.
+        if (ItemManager.inst.GetItemCount(DefaultBallItem) == 0) ItemManager.inst.AddItem(DefaultBallItem, 1);
+        if (ItemManager.inst.GetItemCount(DefaultThemeItem) == 0) ItemManager.inst.AddItem(DefaultThemeItem, 1);
+    }
+
+    /// <summary>Sound, ads, promotion, music and the main window, in that order.</summary>
+    protected virtual IEnumerable<(string name, Action step)> LaterStartupSteps() { yield break; }
+}

@@ -1,0 +1,24 @@
+using Cupwell.Progress;
+
+namespace Cupwell.App;
+
+/// <summary>The developer's commands (the editor menu of the original tooling), by name.</summary>
+public static class DebugCommands
+{
+    /// <summary>Runs the command; false when this build has no manager for it yet.</summary>
+    public static bool Run(string name)
+    {
+        switch (name)
+        {
+            case "AddM":
+                MoneyManager.inst.AddMoney(5000, MoneyManager.MoneyType.Money1);
+                return true;
+            case "CleanItem":
+                ItemManager.inst.CleanItem();
+                ItemManager.inst.Save();
+                return true;
+            default:
+                return false;
+        }
+    }
+}
