@@ -63,8 +63,8 @@ public sealed partial class PhysicsSystem
             if (body.InUse) continue;
             body.WakeTouching();
             World.Remove(body.Body);
-            if (body.Rigidbody != null) body.Rigidbody.Entry = null;
-            else _staticBodies.Remove(body.Owner);
+            if (body.Rigidbody == null) _staticBodies.Remove(body.Owner);
+            else if (body.Rigidbody.Entry == body) body.Rigidbody.Entry = null;
             _bodies.RemoveAt(i);
         }
     }

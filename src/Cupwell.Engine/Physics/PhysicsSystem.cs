@@ -137,6 +137,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (!rb.Registered) return;
         rb.Registered = false;
         _rigidbodies.Remove(rb);
+        // Out of the world at once: speeds set from now on wait for the next body, which starts at rest.
+        rb.Entry = null;
         _attachmentsDirty = true;
     }
 

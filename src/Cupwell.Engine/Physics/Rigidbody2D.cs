@@ -7,7 +7,8 @@ namespace Cupwell.Engine.Physics;
 /// Makes its object a body of the 2D world, carrying the colliders on the object and below it.
 /// A dynamic body writes its simulated position and rotation back to the transform after every step; moving
 /// the transform from code teleports the body. Speeds are in UI units per second and degrees per second.
-/// A deactivated body leaves the world; when it comes back it starts at rest at the object's transform.
+/// A deactivated (or disabled) body leaves the world; when it comes back it starts at the object's transform,
+/// at rest unless a velocity was set meanwhile.
 /// </summary>
 public sealed class Rigidbody2D : Behaviour
 {

@@ -132,6 +132,27 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_body_switched_off_and_on_comes_back_at_rest_unless_given_a_speed_while_off()
+    {
+        var ball = _field.Ball(525, 1800);
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        _h.Host.RunFrames(30);
+        Assert.True(body.Velocity.Y < -500f);
+
+        ball.SetActive(false);
+        ball.SetActive(true);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        _h.Host.RunFrames(1);
+        Assert.InRange(body.Velocity.Y, -81f, 0f);
+
+        ball.SetActive(false);
+        body.Velocity = new Vector2(0, 500);
+        ball.SetActive(true);
+        _h.Host.RunFrames(1);
+        Assert.InRange(body.Velocity.Y, 419f, 500f);
+    }
+
+    [Fact]
     public void A_trigger_reports_the_ball_passing_through_without_stopping_it()
     {
         _field.Left.SetActive(false);
