@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Desktop.Audio;
 using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
+using Cupwell.Engine.UI;
 using Raylib_cs;
 
 namespace Cupwell.Engine.Desktop;
@@ -86,6 +88,9 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
     public ViewShake Shake { get; } = new();
 
+    /// <summary>The sound device, paused while the window is minimised and closed with it; set by <see cref="DesktopHost"/>.</summary>
+    public RaylibAudioBackend? AudioDevice { get; set; }
+
     public void Start(EngineHost host)
     {
         _host = host;
@@ -102,6 +107,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
         if (Raylib.IsWindowMinimized())
         {
+            if (!_wasMinimized) AudioDevice?.SuspendAll();
             IsMinimized = true;
             _wasMinimized = true;
             // The loop skips rendering while minimised, so nothing else polls the window; wait a little so a
@@ -122,6 +128,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
             // The time spent minimised is not game time, nor one huge frame: the first frame back is a nominal one.
             _wasMinimized = false;
             delta = NominalFrame(host.Time.TargetFrameRate);
+            AudioDevice?.ResumeAll();
         }
 
         UpdateViewport();
@@ -133,7 +140,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public void Render(EngineHost host)
     {
         if (!_windowOpen) return;
-        var list = _options.DrawListProvider?.Invoke(host);
+        var list = _options.DrawListProvider != null ? _options.DrawListProvider(host) : host.GetSystem<UISystem>()?.DrawList;
         _lastList = list;
         bool toggle = _toggleFullscreen || host.Input.GetKeyDown(Input.Key.F11);
         _toggleFullscreen = false;
@@ -198,5 +205,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         }
         _text?.Dispose();
         _text = null;
+        AudioDevice?.Dispose();
+        AudioDevice = null;
     }
 }

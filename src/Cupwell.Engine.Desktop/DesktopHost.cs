@@ -1,4 +1,7 @@
+using Cupwell.Engine.Audio;
+using Cupwell.Engine.Desktop.Audio;
 using Cupwell.Engine.Hosting;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Desktop;
 
@@ -6,13 +9,35 @@ namespace Cupwell.Engine.Desktop;
 public static class DesktopHost
 {
     /// <summary>
-    /// A host on a <see cref="DesktopBackend"/>. The window opens with the first frame; a machine without a
-    /// display throws then (<see cref="InvalidOperationException"/>), so the caller can say so or run headless.
+    /// A host on a <see cref="DesktopBackend"/> with the UI system installed (measuring text with the real shaper,
+    /// its draw list rendered unless <see cref="DesktopOptions.DrawListProvider"/> says otherwise) and the audio
+    /// system playing through Raylib's device (silent when there is none). The window opens with the first frame;
+    /// a machine without a display throws then (<see cref="InvalidOperationException"/>).
     /// </summary>
     public static EngineHost Create(HostOptions hostOptions, DesktopOptions? desktopOptions = null)
     {
         var backend = new DesktopBackend(hostOptions, desktopOptions);
         var host = new EngineHost(hostOptions, backend);
-        return host;
+        try
+        {
+            var ui = UISystem.Install(host);
+            if (backend.Text is { } text) ui.TextMeasurer = new DesktopTextMeasurer(text);
+            if (backend.Options.Audio)
+            {
+                var audio = new RaylibAudioBackend();
+                backend.AudioDevice = audio;
+                AudioSystem.Install(host, audio.IsAvailable ? audio : null);
+            }
+            else
+            {
+                AudioSystem.Install(host);
+            }
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 }

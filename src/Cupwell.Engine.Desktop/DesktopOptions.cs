@@ -10,10 +10,10 @@ public sealed class DesktopOptions
     public string Title { get; init; } = "Cupwell";
 
     /// <summary>
-    /// Gives the draw list of the frame just finished (the UI system builds it); called once per rendered frame.
-    /// Null, or a null result, shows only the cleared canvas.
+    /// Gives the draw list of the frame just finished; called once per rendered frame. Null: the host's UI system's
+    /// list. A null result shows an empty canvas.
     /// </summary>
-    public Func<EngineHost, DrawList?>? DrawListProvider { get; set; }
+    public Func<EngineHost, DrawList?>? DrawListProvider { get; init; }
 
     /// <summary>The window's icon; null keeps the system's.</summary>
     public Sprite? Icon { get; init; }

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
-using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Tools.DesktopDemo;
 
 /// <summary>
-/// The test screen: a grid of tinted, rotated and faded sprites, a masked strip whose content overflows, and a
-/// sliced panel with a label in each of the game's five languages and a button.
+/// The test screen, built from the engine's UI components: a grid of tinted, rotated and faded sprites, a masked
+/// strip whose content overflows, and a sliced panel with a label in each of the game's five languages and a
+/// button that counts its clicks.
 /// </summary>
 public static class DemoScene
 {
@@ -17,15 +18,19 @@ public static class DemoScene
         new(1f, 0.45f, 0.4f), new(1f, 0.8f, 0.3f), new(0.45f, 0.9f, 0.5f), new(0.4f, 0.7f, 1f), new(0.8f, 0.5f, 1f),
     };
 
-    public static SceneObject Build(Vector2 canvasSize, int images, int extraLabels)
+    public static SceneObject Build(int images, int extraLabels)
     {
         var ball = DemoTextures.Ball();
         var gem = DemoTextures.Gem();
         var panel = DemoTextures.Panel();
+        var white = Sprite.Create(new Texture2D(1, 1, new byte[] { 255, 255, 255, 255 }, "white"), "white");
 
         var root = new SceneObject("demo_window", ui: true);
-        root.RectTransform!.RootSize = canvasSize;
-        root.RectTransform.Pivot = Vector2.Zero;
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var background = Stretch(Child(root, "background"), Vector2.Zero, Vector2.One).AddComponent<Image>();
+        background.sprite = white;
+        background.color = new Color(0.11f, 0.13f, 0.2f);
 
         Label(Child(root, "title", new Vector2(0.5f, 0.955f), new Vector2(1000, 110)), "Cupwell renderer test", 64, Color.White);
 
@@ -37,27 +42,30 @@ public static class DemoScene
             var anchor = new Vector2((col + 0.5f) / columns, 1f - (row + 0.5f) / rows);
             var o = Child(grid, "img " + k, anchor, new Vector2(44, 44));
             bool isGem = k % 7 == 3;
-            var image = o.AddComponent<DemoImage>();
-            image.Sprite = isGem ? gem : ball;
-            image.Color = Hues[k % Hues.Length].WithAlpha(row == rows - 1 ? 0.25f + 0.75f * col / columns : 1f);
+            var image = o.AddComponent<Image>();
+            image.sprite = isGem ? gem : ball;
+            image.color = Hues[k % Hues.Length].WithAlpha(row == rows - 1 ? 0.25f + 0.75f * col / columns : 1f);
+            image.raycastTarget = false;
             if (isGem) o.Transform.LocalRotation = 15f * (k % 6);
         }
 
         var strip = Stretch(Child(root, "mask strip"), new Vector2(0.04f, 0.445f), new Vector2(0.96f, 0.515f));
-        strip.AddComponent<DemoImage>().Color = new Color(0.2f, 0.24f, 0.36f);
-        strip.AddComponent<DemoMask>();
+        var stripImage = strip.AddComponent<Image>();
+        stripImage.sprite = white;
+        stripImage.color = new Color(0.2f, 0.24f, 0.36f);
+        strip.AddComponent<Mask>();
         for (int k = 0; k < 9; k++)
         {
             var o = Child(strip, "big " + k, new Vector2(0.06f + k * 0.13f, 0.5f), new Vector2(170, 170));
-            var image = o.AddComponent<DemoImage>();
-            image.Sprite = ball;
-            image.Color = Hues[k % Hues.Length];
+            var image = o.AddComponent<Image>();
+            image.sprite = ball;
+            image.color = Hues[k % Hues.Length];
         }
 
         var box = Stretch(Child(root, "panel"), new Vector2(0.05f, 0.04f), new Vector2(0.95f, 0.43f));
-        var boxImage = box.AddComponent<DemoImage>();
-        boxImage.Sprite = panel;
-        boxImage.Sliced = true;
+        var boxImage = box.AddComponent<Image>();
+        boxImage.sprite = panel;
+        boxImage.sliced = true;
         var ink = new Color(0.16f, 0.12f, 0.3f);
         (string Text, bool Traditional, float Size)[] lines =
         {
@@ -66,17 +74,26 @@ public static class DemoScene
         for (int i = 0; i < lines.Length; i++)
         {
             var line = Child(box, "lang " + i, new Vector2(0.5f, 0.9f - i * 0.14f), new Vector2(880, 96));
-            Label(line, lines[i].Text, lines[i].Size, ink).Traditional = lines[i].Traditional;
+            if (lines[i].Traditional) Setup(line.AddComponent<TraditionalLabel>(), lines[i].Text, lines[i].Size, ink);
+            else Label(line, lines[i].Text, lines[i].Size, ink);
         }
 
-        var button = Child(box, "btn_ok", new Vector2(0.5f, 0.13f), new Vector2(380, 120));
-        var buttonImage = button.AddComponent<DemoImage>();
-        buttonImage.Sprite = panel;
-        buttonImage.Sliced = true;
-        var buttonLabel = Label(Child(button, "label", new Vector2(0.5f, 0.5f), new Vector2(360, 100)), "OK", 56, ink);
-        var behaviour = button.AddComponent<DemoButton>();
-        behaviour.Label = buttonLabel;
-        behaviour.Image = buttonImage;
+        var buttonObject = Child(box, "btn_ok", new Vector2(0.5f, 0.13f), new Vector2(380, 120));
+        var buttonImage = buttonObject.AddComponent<Image>();
+        buttonImage.sprite = panel;
+        buttonImage.sliced = true;
+        buttonImage.color = new Color(0.75f, 1f, 0.75f);
+        var buttonLabel = Label(Child(buttonObject, "label", new Vector2(0.5f, 0.5f), new Vector2(360, 100)), "OK", 56, ink);
+        buttonLabel.raycastTarget = false;
+        var button = buttonObject.AddComponent<Button>();
+        button.targetGraphic = buttonImage;
+        int clicks = 0;
+        button.onClick.AddListener(() =>
+        {
+            clicks++;
+            buttonLabel.Text = "Tapped " + clicks;
+            Console.WriteLine($"clicked btn_ok ({clicks})");
+        });
 
         // More labels for the benchmark's counts, small and out of the way along the top.
         for (int i = 0; i < extraLabels; i++)
@@ -105,12 +122,14 @@ public static class DemoScene
         return o;
     }
 
-    private static DemoLabel Label(SceneObject o, string text, float size, Color color)
+    private static Label Label(SceneObject o, string text, float size, Color color) => Setup(o.AddComponent<Label>(), text, size, color);
+
+    private static T Setup<T>(T label, string text, float size, Color color) where T : Label
     {
-        var label = o.AddComponent<DemoLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.align = TextAnchor.Center;
         return label;
     }
 }

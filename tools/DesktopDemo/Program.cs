@@ -48,11 +48,8 @@ var hostOptions = new HostOptions
     ScreenSize = screen,
     Seed = 1,
 };
-var canvas = new Vector2(1080, 1080 * screen.Y / screen.X);
-var demo = new DemoScreen(canvas);
 var desktop = new DesktopOptions
 {
-    DrawListProvider = _ => demo.List,
     ScreenshotOnExit = screenshot,
     Icon = DemoTextures.Ball(),
     VSync = !uncapped,
@@ -62,8 +59,7 @@ try
 {
     using var host = DesktopHost.Create(hostOptions, desktop);
     if (uncapped) host.Time.TargetFrameRate = 0;
-    host.AddSystem(demo);
-    DemoScene.Build(canvas, images, labels);
+    DemoScene.Build(images, labels);
 
     ScriptRunner? runner = null;
     if (script != null)

@@ -54,13 +54,18 @@ public static class SceneObjectLocator
         return canvas == null ? default : WorldBounds(canvas);
     }
 
-    /// <summary>The centre of a UI object in window pixels, for a window of the given size.</summary>
-    public static Vector2 CentreInPixels(SceneObject obj, Vector2 screenSize)
+    /// <summary>The centre of a UI object's rectangle in world (canvas) units.</summary>
+    public static Vector2 WorldCentre(SceneObject obj)
     {
         var rect = obj.RectTransform ?? throw new InvalidOperationException($"'{obj.Path}' is not a UI object");
-        var bounds = WorldBounds(rect);
+        return WorldBounds(rect).Center;
+    }
+
+    /// <summary>The centre of a UI object in window pixels, its outermost rectangle filling a window of the given size.</summary>
+    public static Vector2 CentreInPixels(SceneObject obj, Vector2 screenSize)
+    {
         var mapping = new CanvasMapping(CanvasRect(obj), new RectF(0, 0, screenSize.X, screenSize.Y));
-        return mapping.ToPixels(bounds.Center);
+        return mapping.ToPixels(WorldCentre(obj));
     }
 
     private static RectF WorldBounds(RectTransform rect)

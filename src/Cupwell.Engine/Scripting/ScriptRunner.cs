@@ -2,6 +2,8 @@ using System.Numerics;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Input;
+using Cupwell.Engine.Scene;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Scripting;
 
@@ -116,11 +118,26 @@ public sealed class ScriptRunner : IEngineSystem
                 : $"'{c.Text}' is not a UI object, so it has no centre to press");
             return;
         }
-        var at = SceneObjectLocator.CentreInPixels(target, host.Backend.ScreenSize);
+        var at = CentreInPixels(host, target);
         host.Input.Enqueue(InputEvent.Down(at.X, at.Y));
         _releaseAt = at;
         _releaseFrame = _frame + frames;
         _resumeFrame = _releaseFrame;
+    }
+
+    /// <summary>
+    /// Where a person would press to hit the object's centre. Under a UI canvas that is the UI system's own
+    /// canvas-to-window mapping (the inverse of how it reads the pointer), after laying the screen out as it is
+    /// now, so the result does not depend on whether this runner's late work runs before or after the UI's.
+    /// </summary>
+    private static Vector2 CentreInPixels(EngineHost host, SceneObject target)
+    {
+        var ui = host.GetSystem<UISystem>();
+        if (ui == null || target.GetComponentInParent<Canvas>() == null)
+            return SceneObjectLocator.CentreInPixels(target, host.Backend.ScreenSize);
+        ui.RefreshCanvases();
+        ui.RunLayout();
+        return ui.CanvasToScreen(SceneObjectLocator.WorldCentre(target));
     }
 
     private void Fail(EngineHost host, in ScriptCommand c, string problem)
