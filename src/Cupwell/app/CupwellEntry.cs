@@ -61,7 +61,9 @@ public partial class CupwellEntry : ProjectEntry
     {
         yield return ("DefaultSkins", GrantDefaultSkins);
         yield return ("MaxScore", () => maxScore = Prefs.Store.GetInt(scoreToken, 0));
+        yield return ("OneSoundSwitch", () => SoundManager.inst.IsOneToggle = true);
         foreach (var s in LaterStartupSteps()) yield return s;
+        yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
     }
 
     private static void GrantDefaultSkins()
@@ -71,6 +73,6 @@ public partial class CupwellEntry : ProjectEntry
         if (ItemManager.inst.GetItemCount(DefaultThemeItem) == 0) ItemManager.inst.AddItem(DefaultThemeItem, 1);
     }
 
-    /// <summary>Sound, ads, promotion, music and the main window, in that order.</summary>
+    /// <summary>Ads and promotion, between the sound switch and the music.</summary>
     protected virtual IEnumerable<(string name, Action step)> LaterStartupSteps() { yield break; }
 }

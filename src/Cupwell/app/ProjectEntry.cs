@@ -57,7 +57,7 @@ public class ProjectEntry : Behaviour
         yield return ("ThreadAsynManager", () => ThreadAsynManager.inst.Init());
         foreach (var s in UiStartup()) yield return s;
         yield return ("LoginManager", () => LoginManager.inst.Init());
-        foreach (var s in SoundStartup()) yield return s;
+        yield return ("SoundManager", () => SoundManager.inst.Init(false));
         yield return ("ShakeManager", () => ShakeManager.inst.Init());
         yield return ("LevelManager", () => LevelManager.inst.Init());
         yield return ("LanguageManager", () => LanguageManager.inst.Init());
@@ -67,9 +67,6 @@ public class ProjectEntry : Behaviour
 
     /// <summary>The UI root's step, between the routine host and the login day.</summary>
     protected virtual IEnumerable<(string, Action)> UiStartup() { yield break; }
-
-    /// <summary>The sound manager's step, between the login day and vibration.</summary>
-    protected virtual IEnumerable<(string, Action)> SoundStartup() { yield break; }
 
     protected virtual void DoInit() { }
 

@@ -20,8 +20,8 @@ public class EntryTests
         var expected = new List<string>
         {
             "TargetFrame", "ItemManager", "SkinManager", "TaskManager", "MoneyManager", "ThreadAsynManager",
-            "LoginManager", "ShakeManager", "LevelManager", "LanguageManager", "ErrorCatch", "DoInit",
-            "DefaultSkins", "MaxScore",
+            "LoginManager", "SoundManager", "ShakeManager", "LevelManager", "LanguageManager", "ErrorCatch", "DoInit",
+            "DefaultSkins", "MaxScore", "OneSoundSwitch", "PlayBgm",
         };
         // Steps of managers added later slot in at their places; the relative order of these never changes.
         var seen = entry.startupLog.Where(expected.Contains).ToList();
