@@ -50,8 +50,6 @@ internal sealed class PhysicsBody
 
     public bool ShapesChanged;
 
-    public RigidbodyType2D Type => Rigidbody?.bodyType ?? RigidbodyType2D.Static;
-
     public Vector2 Velocity
     {
         get => _system.Units.ToUnits(Body.LinearVelocity);
