@@ -81,7 +81,17 @@ public sealed partial class UISystem : IEngineSystem
     /// <summary>Canvas units to window pixels and back: the canvas letterboxed into the window as it is now.</summary>
     public CanvasMapping Mapping { get; private set; }
 
-    public Vector2 ScreenToCanvas(Vector2 pixels) => Mapping.ToCanvas(pixels);
+    /// <summary>A window pixel (top-left origin, y down) as a canvas point (y up); the inverse of <see cref="Mapping"/>.</summary>
+    public Vector2 ScreenToCanvas(Vector2 pixels)
+    {
+        // Scaled offsets from the viewport's corner rather than fractions of it: a pixel on a whole canvas unit
+        // then maps to that unit exactly, which is what tests and scripts aim at.
+        var m = Mapping;
+        var c = m.Canvas;
+        var v = m.Viewport;
+        if (v.Width <= 0 || v.Height <= 0) return Vector2.Zero;
+        return new Vector2(c.X + (pixels.X - v.X) * (c.Width / v.Width), c.Y + (v.YMax - pixels.Y) * (c.Height / v.Height));
+    }
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => Mapping.ToPixels(canvasPoint);
 

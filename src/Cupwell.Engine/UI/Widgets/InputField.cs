@@ -43,6 +43,12 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
     {
         base.Awake();
         text ??= "";
+        Show();
+    }
+
+    // Code that builds a field wires its label after adding the component, so the caret is made later.
+    protected override void Start()
+    {
         EnsureCaret();
         Show();
     }
@@ -69,6 +75,7 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
     {
         if (IsFocused || !IsInteractable()) return;
         IsFocused = true;
+        EnsureCaret();
         var ui = UISystem.For(this);
         if (ui != null)
         {
@@ -117,6 +124,8 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
     {
         if (textComponent == null) return;
         var owner = textComponent.SceneObject;
+        if (_caret.IsAlive() && _caret!.SceneObject.Parent == owner) return;
+        _caret = null;
         var children = owner.Children;
         for (int i = 0; i < children.Count; i++)
         {

@@ -62,7 +62,8 @@ public partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IB
     {
         if (!IsActiveAndEnabled || content == null) return;
         UpdateBounds();
-        _pointerStartLocal = ViewRect.InverseTransformPoint(eventData.Position);
+        // From the press, not from where the drag threshold was crossed, so the content stays under the finger.
+        _pointerStartLocal = ViewRect.InverseTransformPoint(eventData.PressPosition);
         _contentStartPosition = content.AnchoredPosition;
         _dragging = true;
     }
