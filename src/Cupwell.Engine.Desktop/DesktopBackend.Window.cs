@@ -50,10 +50,13 @@ public sealed partial class DesktopBackend
 
     private void DrawFrame(DrawList? list)
     {
-        Raylib.ClearBackground(LetterboxColor);
-        var clear = list?.ClearColor ?? Core.Color.Black;
-        var (r, g, b, _) = clear.ToBytes();
-        Raylib.DrawRectangleRec(new Rectangle(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height), new Raylib_cs.Color(r, g, b, (byte)255));
+        var (r, g, b, _) = (list?.ClearColor ?? Core.Color.Black).ToBytes();
+        var canvasColor = new Raylib_cs.Color(r, g, b, (byte)255);
+        bool letterboxed = _viewport.X > 0 || _viewport.Y > 0
+            || _viewport.Width < Raylib.GetScreenWidth() || _viewport.Height < Raylib.GetScreenHeight();
+        // A clear is far cheaper than a full-window quad on a software rasteriser; the bars need the quad.
+        Raylib.ClearBackground(letterboxed ? LetterboxColor : canvasColor);
+        if (letterboxed) Raylib.DrawRectangleRec(new Rectangle(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height), canvasColor);
         if (list != null && _renderer != null)
             _renderer.Render(list, MappingFor(list.CanvasSize), _viewport);
     }

@@ -85,21 +85,28 @@ try
         Console.WriteLine($"first frame presented {sinceStart.TotalMilliseconds:F0} ms after process start");
     }
     int count = 1;
+    long allocatedAtWarm = 0;
+    int warmFrames = 0;
+    frameTimes.Capacity = Math.Max(16, limit);
     while (host.IsRunning)
     {
         if (limit >= 0 && count >= limit) { host.Quit(); }
+        if (count == 30) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
         double before = watch.Elapsed.TotalMilliseconds;
         host.RunFrame();
         frameTimes.Add(watch.Elapsed.TotalMilliseconds - before);
         count++;
+        if (count > 30) warmFrames++;
     }
+    long allocatedPerFrame = warmFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / warmFrames : 0;
     if (timings && frameTimes.Count > 0)
     {
         frameTimes.Sort();
         double P(double q) => frameTimes[Math.Min(frameTimes.Count - 1, (int)(q * frameTimes.Count))];
         var backend = (DesktopBackend)host.Backend;
         Console.WriteLine($"frames {frameTimes.Count}: median {P(0.5):F2} ms, p95 {P(0.95):F2} ms, p99 {P(0.99):F2} ms; " +
-                          $"label rasterisations {backend.Renderer?.LabelRasterizations}, texture uploads {backend.Renderer?.TextureUploads}");
+                          $"label rasterisations {backend.Renderer?.LabelRasterizations}, texture uploads {backend.Renderer?.TextureUploads}, " +
+                          $"{allocatedPerFrame} bytes allocated a frame after warm-up");
     }
     return runner?.ExitCode ?? 0;
 }
