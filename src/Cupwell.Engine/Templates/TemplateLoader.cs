@@ -11,7 +11,8 @@ namespace Cupwell.Engine.Templates;
 /// <summary>
 /// Builds a detached scene tree from a template: a JSON object with "name", optional "active", "layer", "tag",
 /// "rect" or "transform", "components" (each { "type": ClassName, field: value, ... }), "children", and
-/// "template" (this node is a copy of another template, then amended). References inside the same template are
+/// "template" (this node is a copy of another template, then amended: a child entry named like a child of the
+/// copy amends that child, recursively, instead of adding a second one). References inside the same template are
 /// "@path/from/root" ("@" alone is the root); assets are resource paths. Strict: an unknown type, field or path
 /// is an error naming the file, the node and the field.
 /// </summary>
@@ -50,14 +51,20 @@ public sealed partial class TemplateLoader
         }
     }
 
-    private SceneObject BuildNode(BuildContext ctx, JsonElement node, SceneObject? parent, string parentPath)
+    private SceneObject BuildNode(BuildContext ctx, JsonElement node, SceneObject? parent, string parentPath, bool insideCopy = false)
     {
         string name = node.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
         string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         if (name.Length == 0) throw new TemplateException(ctx.File, path, "name", "every node needs a name");
 
+        bool copied = node.TryGetProperty("template", out var tpl);
+        var amended = insideCopy && !copied && parent != null ? ChildNamed(parent, name) : null;
         SceneObject obj;
-        if (node.TryGetProperty("template", out var tpl))
+        if (amended != null)
+        {
+            obj = amended;
+        }
+        else if (copied)
         {
             var basePath = tpl.GetString() ?? "";
             var source = _assets.Load<SceneObject>(basePath) ?? throw new TemplateException(ctx.File, path, "template", $"no template '{basePath}'");
@@ -69,7 +76,7 @@ public sealed partial class TemplateLoader
             bool ui = node.TryGetProperty("rect", out _) || parent?.Transform is RectTransform;
             obj = SceneObject.CreateDetached(name, ui);
         }
-        if (parent != null) parent.AddChildDetached(obj);
+        if (parent != null && amended == null) parent.AddChildDetached(obj);
 
         foreach (var prop in node.EnumerateObject())
         {
@@ -88,8 +95,14 @@ public sealed partial class TemplateLoader
         if (node.TryGetProperty("components", out var comps))
             foreach (var c in comps.EnumerateArray()) BuildComponent(ctx, obj, c, path);
         if (node.TryGetProperty("children", out var children))
-            foreach (var child in children.EnumerateArray()) BuildNode(ctx, child, obj, path);
+            foreach (var child in children.EnumerateArray()) BuildNode(ctx, child, obj, path, copied || amended != null);
         return obj;
+    }
+
+    private static SceneObject? ChildNamed(SceneObject parent, string name)
+    {
+        foreach (var c in parent.Children) if (c.Name == name) return c;
+        return null;
     }
 
     private void BuildComponent(BuildContext ctx, SceneObject obj, JsonElement c, string path)
