@@ -108,7 +108,9 @@ public class DemoWindowTests
             if (_demoDll != null) return _demoDll;
             var project = Path.Combine(RepositoryPaths.Root, "tools", "DesktopDemo", "DesktopDemo.csproj");
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "build", project, "-c", RepositoryPaths.Configuration, "-nologo", "-v", "q" }) start.ArgumentList.Add(a);
+            // No build server or reusable nodes: nothing may outlive the test run and hold its output open.
+            foreach (var a in new[] { "build", project, "-c", RepositoryPaths.Configuration, "-nologo", "-v", "q", "-nodeReuse:false", "-p:UseSharedCompilation=false" })
+                start.ArgumentList.Add(a);
             using var build = Process.Start(start)!;
             var output = build.StandardOutput.ReadToEndAsync();
             var errors = build.StandardError.ReadToEndAsync();
