@@ -26,6 +26,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
         float widest = 0, line = 0;
         // Width of the line up to the last place it may break, and where the rest after it starts.
         float beforeBreak = -1, afterBreak = 0;
+        bool afterSpace = false;
         int lines = 1;
         for (int i = 0; i < s.Length; i++)
         {
@@ -33,7 +34,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
             if (ch == '\n')
             {
                 widest = MathF.Max(widest, line);
-                line = 0; beforeBreak = -1; afterBreak = 0;
+                line = 0; beforeBreak = -1; afterBreak = 0; afterSpace = false;
                 lines++;
                 continue;
             }
@@ -45,12 +46,15 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
             if (ch == ' ')
             {
-                beforeBreak = line;
+                // A line broken here ends before its spaces.
+                if (!afterSpace) beforeBreak = line;
                 line += w;
                 afterBreak = line;
+                afterSpace = true;
                 continue;
             }
-            if (wide && line > 0) { beforeBreak = line; afterBreak = line; }
+            if (wide && line > 0 && !afterSpace) { beforeBreak = line; afterBreak = line; }
+            afterSpace = false;
             if (line + w > limit && line > 0)
             {
                 if (beforeBreak >= 0)
