@@ -1,0 +1,44 @@
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Device;
+using Cupwell.Engine.Hosting;
+
+namespace Cupwell.Platform;
+
+/// <summary>
+/// The desktop's answer to an intent. A view intent whose data is an http(s) link opens the browser through the
+/// host's link opener (which itself refuses every other scheme). Everything else (a store app's market:// page,
+/// the TapTap link, a share through the chooser) has no desktop equivalent that is safe to hand to the system,
+/// so it is logged and shown to the player as text instead.
+/// </summary>
+public sealed class DesktopIntentResolver : IIntentResolver
+{
+    /// <summary>Shows the text to the player; null leaves it to the log alone. The game's notice view sets it.</summary>
+    public Action<string>? Show { get; set; }
+
+    public void Resolve(Intent intent)
+    {
+        ArgumentNullException.ThrowIfNull(intent);
+        if (intent.Action == Intent.ACTION_VIEW && UrlOpener.IsAllowed(intent.Data, out _))
+        {
+            var device = EngineHost.Current?.Device ?? throw new InvalidOperationException("no running host to open the link");
+            if (device.OpenUrl(intent.Data)) return;
+        }
+        string text = Describe(intent);
+        Log.Info("intent (no desktop handler, shown to the player):\n" + text);
+        Show?.Invoke(text);
+    }
+
+    /// <summary>What the player is shown for an intent the desktop cannot carry out.</summary>
+    public static string Describe(Intent intent)
+    {
+        if (intent.Action == Intent.ACTION_CHOOSER && intent.GetIntentExtra(Intent.EXTRA_INTENT) is { } target)
+        {
+            string title = intent.GetStringExtra(Intent.EXTRA_TITLE) ?? "";
+            string body = target.Action == Intent.ACTION_SEND ? target.GetStringExtra(Intent.EXTRA_TEXT) ?? "" : Describe(target);
+            return title.Length == 0 ? body : title + "\n" + body;
+        }
+        if (intent.Action == Intent.ACTION_VIEW && intent.Data != null)
+            return intent.Package == null ? "Open " + intent.Data : "Open " + intent.Data + " in " + intent.Package;
+        return intent.ToString();
+    }
+}
