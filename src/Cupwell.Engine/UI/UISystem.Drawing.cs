@@ -9,6 +9,7 @@ public sealed partial class UISystem
     public void BuildDrawList()
     {
         DrawList.Clear();
+        CollectRoots();
         for (int i = 0; i < _roots.Count; i++)
         {
             var root = _roots[i].Root;

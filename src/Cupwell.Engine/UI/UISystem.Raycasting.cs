@@ -14,7 +14,7 @@ public sealed partial class UISystem
     public void RaycastAll(Vector2 canvasPoint, List<RaycastHit> results, int layerMask = ~0)
     {
         results.Clear();
-        if (_roots.Count == 0) CollectRoots();
+        CollectRoots();
         for (int i = 0; i < _roots.Count; i++)
         {
             var root = _roots[i].Root;
