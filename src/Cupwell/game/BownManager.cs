@@ -2,6 +2,7 @@ using System.Numerics;
 using Cupwell.App;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
+using Cupwell.UI;
 
 namespace Cupwell.Game;
 
@@ -42,11 +43,7 @@ public sealed class BownManager : SingerObject<BownManager>
             Log.Error(NoEffect);
             return null;
         }
-        if (parent != null)
-        {
-            obj.SetParent(parent.SceneObject, worldPositionStays: false);
-            obj.Layer = parent.SceneObject.Layer;
-        }
+        if (parent != null) UtilsSceneObject.SetParent(obj, parent.SceneObject, true);
         if (isLocal) obj.Transform.LocalPosition = pos;
         else obj.Transform.Position = pos;
         var effect = obj.GetComponent<BownEffect>();

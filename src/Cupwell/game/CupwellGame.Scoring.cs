@@ -34,8 +34,18 @@ public partial class CupwellGame
             MoneyManager.inst.AddMoney(addScore * ScoreRate, MoneyManager.MoneyType.Money1);
             UtilsEvent.Excute(OnEnterBallNormal);
         }
+        KeepBestScore();
         ChangePhase(GamePhase.SetSize);
         if (combo >= 2) ShowCombo();
+    }
+
+    /// <summary>A new best is stored at once, so a game that is never finished still keeps it.</summary>
+    private void KeepBestScore()
+    {
+        var entry = CupwellEntry.inst;
+        if (entry == null || score <= entry.maxScore) return;
+        Prefs.Store.SetInt(entry.scoreToken, score);
+        entry.maxScore = score;
     }
 
     /// <summary>Takes <paramref name="lift"/> lives (1 costs one, −1 gives one back, never above three).</summary>

@@ -3,6 +3,7 @@ using Cupwell.App;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
+using Cupwell.UI;
 
 namespace Cupwell.Game;
 
@@ -53,8 +54,7 @@ public class GameBall : GameElement
         if (_ball != null)
         {
             _ball.SetActive(true);
-            _ball.SetParent(SceneObject, worldPositionStays: false);
-            _ball.Layer = SceneObject.Layer;
+            UtilsSceneObject.SetParent(_ball, SceneObject, true);
         }
         Reset();
     }

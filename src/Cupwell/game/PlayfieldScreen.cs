@@ -1,22 +1,33 @@
 using Cupwell.Engine.Scene;
+using Cupwell.UI;
 
 namespace Cupwell.Game;
 
 /// <summary>
-/// The logical screen size the playfield's lengths are measured in: the UI root's width and height in whole
-/// UI units, read from the outermost rectangle above the playfield (the canvas the window sits on).
+/// The logical screen size the playfield's lengths are measured in: the UI root's, once it is built; before
+/// that (a playfield on a canvas of its own) the size of the outermost rectangle above the playfield.
 /// </summary>
 internal static class PlayfieldScreen
 {
-    /// <summary>Reference width of the UI root, used while the playfield is not under a canvas.</summary>
+    /// <summary>Reference width of the UI root, used while the playfield is on no canvas at all.</summary>
     public const int DefaultWidth = 1080;
 
-    /// <summary>Reference height of the UI root, used while the playfield is not under a canvas.</summary>
+    /// <summary>Reference height of the UI root, used while the playfield is on no canvas at all.</summary>
     public const int DefaultHeight = 1920;
 
-    public static int Width(SceneObject from) => Root(from) is { } rt ? (int)rt.Size.X : DefaultWidth;
+    public static int Width(SceneObject from)
+    {
+        int ui = UIManager.inst.ScreenWidth;
+        if (ui > 0) return ui;
+        return Root(from) is { } rt ? (int)rt.Size.X : DefaultWidth;
+    }
 
-    public static int Height(SceneObject from) => Root(from) is { } rt ? (int)rt.Size.Y : DefaultHeight;
+    public static int Height(SceneObject from)
+    {
+        int ui = UIManager.inst.ScreenHeight;
+        if (ui > 0) return ui;
+        return Root(from) is { } rt ? (int)rt.Size.Y : DefaultHeight;
+    }
 
     private static RectTransform? Root(SceneObject from)
     {
