@@ -32,7 +32,9 @@ public sealed partial class UISystem
                 case InputEventKind.PointerDown:
                     MoveTo(e.Position);
                     ProcessHover();
-                    if (!_pointer.IsPressed) ProcessPress();
+                    // A release the window never reported (focus lost mid-press) is made up for first.
+                    if (_pointer.IsPressed) ProcessRelease();
+                    ProcessPress();
                     break;
                 case InputEventKind.PointerMove:
                     MoveTo(e.Position);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Rendering;
+using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
 using Xunit;
 
@@ -122,6 +123,25 @@ public class InputFieldTests
         float left = 540 - 290;
         float expected = left + 2 * 0.55f * box.Text.fontSize;
         Assert.Equal(expected, CaretX(box), 0.01f);
+    }
+
+    [Fact]
+    public void A_clone_of_a_live_field_reuses_its_copied_caret()
+    {
+        using var box = new NameBox(limit: 0);
+        box.Field.caretBlinkRate = 0;
+        box.Focus();
+        var copy = SceneObject.Instantiate(box.Field.SceneObject, box.S.Root);
+        copy.RectTransform!.AnchoredPosition += new Vector2(0, 300);
+        box.S.Frames();
+
+        var copyText = copy.Find("Text")!;
+        Assert.Single(copyText.Children);
+        box.S.Click(new Vector2(540, 1300));
+        var field = copy.GetComponent<InputField>()!;
+        Assert.True(field.IsFocused);
+        Assert.False(box.Field.IsFocused);
+        Assert.Equal(1, CaretQuads(box));
     }
 
     private static int CaretQuads(NameBox box)

@@ -99,6 +99,18 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_second_press_without_a_release_between_releases_the_first()
+    {
+        var (s, _, all) = OneTarget(drags: false);
+        using (s)
+        {
+            s.Press(new Vector2(500, 500));
+            s.Press(new Vector2(500, 500));
+            Assert.Equal(["enter:target", "down:target", "up:target", "click:target", "down:target"], all);
+        }
+    }
+
+    [Fact]
     public void Releasing_over_another_object_does_not_click()
     {
         var (s, _, all) = OneTarget(drags: false);
