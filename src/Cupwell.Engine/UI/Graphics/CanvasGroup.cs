@@ -7,7 +7,7 @@ namespace Cupwell.Engine.UI;
 /// selectables below may be used, and whether its graphics take pointer hits at all (off lets the pointer
 /// through to what lies behind). Groups nest by multiplying, unless <see cref="ignoreParentGroups"/> is set.
 /// </summary>
-public class CanvasGroup : Behaviour
+public class CanvasGroup : Behaviour, Cupwell.Engine.Tweens.IAlphaTarget
 {
     public float alpha = 1f;
     public bool interactable = true;

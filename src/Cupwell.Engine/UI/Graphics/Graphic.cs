@@ -10,7 +10,7 @@ namespace Cupwell.Engine.UI;
 /// (hierarchy order is draw order) and, when <see cref="raycastTarget"/> is set, it can be hit by the pointer.
 /// A fully transparent graphic still takes hits, which is how invisible input blockers work.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, Cupwell.Engine.Tweens.ITintable
 {
     public Color color = Color.White;
     public bool raycastTarget = true;
