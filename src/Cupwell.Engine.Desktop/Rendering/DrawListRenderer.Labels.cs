@@ -144,7 +144,9 @@ public sealed partial class DrawListRenderer
             VerticalAlignment.Bottom => VerticalTextAlignment.Bottom,
             _ => VerticalTextAlignment.Top,
         },
-        BoxWidth = Math.Max(0, (int)MathF.Round(label.BoxWidth * density)),
+        // Rounded up: a box sized to its measured text (a content fitter) must not wrap its last word when the
+        // width lands between two pixels.
+        BoxWidth = Math.Max(0, (int)MathF.Ceiling(label.BoxWidth * density - 0.01f)),
         BoxHeight = Math.Max(0, (int)MathF.Round(label.BoxHeight * density)),
         Wrap = label.Wrap,
         LineSpacing = label.LineSpacing > 0 ? label.LineSpacing : 1f,

@@ -57,6 +57,7 @@ public class RenderingHelpersTests
     [InlineData(0.5f, 800f, 200f, 80f, 400, 100, 40f)]
     [InlineData(1f, 799.6f, 0f, 48f, 800, 0, 48f)]
     [InlineData(1.5f, 100f, 33.3f, 20f, 150, 50, 30f)]
+    [InlineData(0.5f, 806.6f, 80f, 60f, 404, 40, 30f)]
     public void A_label_is_rasterised_at_the_pixel_density_of_the_viewport(float density, float boxW, float boxH, float size, int pixelW, int pixelH, float pixelSize)
     {
         var label = new LabelText("語言", size, new Color(1, 0, 0), HorizontalAlignment.Right, VerticalAlignment.Bottom, boxW, boxH, false, 1.2f, true);
