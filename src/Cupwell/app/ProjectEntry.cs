@@ -2,6 +2,7 @@ using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Scene;
 using Cupwell.Progress;
+using Cupwell.UI;
 
 namespace Cupwell.App;
 
@@ -34,9 +35,6 @@ public class ProjectEntry : Behaviour
     /// <summary>The names of the start-up steps in the order they ran (read by tests and diagnostics).</summary>
     [NonSerialized] public readonly List<string> startupLog = new();
 
-    /// <summary>Routes the back key; the UI root sets it once the window stack exists.</summary>
-    public static Func<bool>? BackKeyHandler;
-
     protected override void Awake()
     {
         foreach (var (name, step) in StartupSteps())
@@ -55,7 +53,7 @@ public class ProjectEntry : Behaviour
         yield return ("TaskManager", () => TaskManager.inst.Init());
         yield return ("MoneyManager", () => MoneyManager.inst.Init());
         yield return ("ThreadAsynManager", () => ThreadAsynManager.inst.Init());
-        foreach (var s in UiStartup()) yield return s;
+        yield return ("UIManager", () => UIManager.inst.Init());
         yield return ("LoginManager", () => LoginManager.inst.Init());
         yield return ("SoundManager", () => SoundManager.inst.Init(false));
         yield return ("ShakeManager", () => ShakeManager.inst.Init());
@@ -64,9 +62,6 @@ public class ProjectEntry : Behaviour
         if (IsTest) yield return ("ErrorCatch", () => ErrorCatch.inst.Init());
         yield return ("DoInit", DoInit);
     }
-
-    /// <summary>The UI root's step, between the routine host and the login day.</summary>
-    protected virtual IEnumerable<(string, Action)> UiStartup() { yield break; }
 
     protected virtual void DoInit() { }
 
@@ -88,7 +83,8 @@ public class ProjectEntry : Behaviour
     protected override void Update()
     {
         var host = EngineHost.Current;
-        if (host != null && host.Input.GetKeyDown(Engine.Input.Key.Escape)) BackKeyHandler?.Invoke();
+        // Only the top window hears the back key; with no window shown it does nothing.
+        if (host != null && host.Input.BackKeyDown) WindowManager.inst.topWindow?.DoPauseKey();
     }
 
     protected override void OnApplicationPause(bool paused)

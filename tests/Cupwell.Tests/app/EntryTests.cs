@@ -20,7 +20,7 @@ public class EntryTests
         var expected = new List<string>
         {
             "TargetFrame", "ItemManager", "SkinManager", "TaskManager", "MoneyManager", "ThreadAsynManager",
-            "LoginManager", "SoundManager", "ShakeManager", "LevelManager", "LanguageManager", "ErrorCatch", "DoInit",
+            "UIManager", "LoginManager", "SoundManager", "ShakeManager", "LevelManager", "LanguageManager", "ErrorCatch", "DoInit",
             "DefaultSkins", "MaxScore", "OneSoundSwitch", "PlayBgm",
         };
         // Steps of managers added later slot in at their places; the relative order of these never changes.
