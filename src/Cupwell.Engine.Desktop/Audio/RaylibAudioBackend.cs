@@ -22,7 +22,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
-        // Raylib would warn too; the one line below says it in the game's log.
+        // Raylib and ALSA would say it too, at length; the one line below says it in the game's log.
+        AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
