@@ -1,5 +1,6 @@
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Ads;
 
@@ -13,7 +14,8 @@ namespace Cupwell.Engine.Ads;
 ///
 /// The ad calls (create, load, show, hide, destroy, close) are made on the main thread. The network keeps the
 /// state that the ad view draws: the visible banners and the full-screen ad on screen, whose clock it moves
-/// once per frame at the start of the frame (a rewarded video pays when that clock reaches its length).
+/// once per frame at the start of the frame (a rewarded video pays when that clock reaches its length). On a
+/// host with a UI it makes that view, <see cref="AdOverlay"/>, at the start of a frame.
 /// </summary>
 public sealed class AdNetwork : IEngineSystem, IDisposable
 {
@@ -24,6 +26,7 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
     private readonly List<BannerView> _banners = new();
     private AdPresentation? _presentation;
     private bool _initialized;
+    private AdOverlay? _overlay;
 
     public AdNetwork(AdNetworkSettings? settings = null, IAdScheduler? scheduler = null)
     {
@@ -145,7 +148,15 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
         if (close) Close(shown);
     }
 
-    void IEngineSystem.OnInput(EngineHost host) => Advance(host.Time.UnscaledDeltaTime);
+    /// <summary>The view that draws the ads, once the host has a UI; null before.</summary>
+    public AdOverlay? Overlay => _overlay is { IsDestroyed: false } ? _overlay : null;
+
+    void IEngineSystem.OnInput(EngineHost host)
+    {
+        Advance(host.Time.UnscaledDeltaTime);
+        if ((_overlay == null || _overlay.IsDestroyed) && host.GetSystem<UISystem>() != null)
+            _overlay = AdOverlay.Create(host, this);
+    }
 
     public void Dispose()
     {
