@@ -1,6 +1,7 @@
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Device;
 using Cupwell.Engine.Hosting;
+using Cupwell.UI;
 
 namespace Cupwell.Platform;
 
@@ -12,8 +13,11 @@ namespace Cupwell.Platform;
 /// </summary>
 public sealed class DesktopIntentResolver : IIntentResolver
 {
-    /// <summary>Shows the text to the player; null leaves it to the log alone. The game's notice view sets it.</summary>
-    public Action<string>? Show { get; set; }
+    /// <summary>Seconds a shown intent stays on screen.</summary>
+    public const float ShowSeconds = 4f;
+
+    /// <summary>Shows the text to the player: by default as one of the game's floating tips; null leaves it to the log alone.</summary>
+    public Action<string>? Show { get; set; } = ShowAsTip;
 
     public void Resolve(Intent intent)
     {
@@ -26,6 +30,13 @@ public sealed class DesktopIntentResolver : IIntentResolver
         string text = Describe(intent);
         Log.Info("intent (no desktop handler, shown to the player):\n" + text);
         Show?.Invoke(text);
+    }
+
+    /// <summary>A floating tip with the text, once the UI root has made the tips' template available; before that, nothing.</summary>
+    public static void ShowAsTip(string text)
+    {
+        var boxes = MessageBoxManager.inst;
+        if (boxes.boxNoBtnSource != null) boxes.ShowMessageTip(text, ShowSeconds);
     }
 
     /// <summary>What the player is shown for an intent the desktop cannot carry out.</summary>

@@ -121,4 +121,20 @@ public sealed class StoreLinkTests
         Assert.Empty(test.Opened);
         Assert.Contains(test.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("no chooser"));
     }
+
+    [Fact]
+    public void By_default_what_the_desktop_cannot_open_appears_as_a_floating_tip()
+    {
+        using var ui = new Cupwell.Tests.ui.UiTestHost();
+
+        StoreLinks.RateToShop(5, GoogleLink, 0);
+        ui.Frames(1);
+
+        var tip = ui.Host.Scene.Find("UIEngine/message")!.Children
+            .Select(c => c.GetComponent<Cupwell.UI.MessageTip>())
+            .Single(t => t != null && t.SceneObject.ActiveSelf)!;
+        Assert.Equal("Open market://details?id=com.cupwell.game in com.xiaomi.market", tip.txt!.Text);
+        ui.Frames(60 * 5);
+        Assert.False(tip.SceneObject.ActiveSelf);
+    }
 }
