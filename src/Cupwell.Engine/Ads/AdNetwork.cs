@@ -39,14 +39,15 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
     /// <summary>
     /// The host's network, made and registered on the first call with these settings and scheduler (the host's
     /// seed when the settings give none); later calls return it unchanged. It stops its callback thread when
-    /// the host stops.
+    /// the host stops. Without settings, a headless host's full-screen ads close by themselves after
+    /// <see cref="HeadlessAutoCloseSeconds"/>, since no one is there to press their close button.
     /// </summary>
     public static AdNetwork Install(EngineHost host, AdNetworkSettings? settings = null, IAdScheduler? scheduler = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var existing = host.GetSystem<AdNetwork>();
         if (existing != null) return existing;
-        settings ??= new AdNetworkSettings();
+        settings ??= new AdNetworkSettings { AutoCloseSeconds = host.Backend.IsHeadless ? HeadlessAutoCloseSeconds : null };
         settings.Seed ??= host.Random.Seed;
         var network = new AdNetwork(settings, scheduler);
         host.AddSystem(network);
@@ -56,6 +57,8 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
 
     /// <summary>The host's network if one was installed.</summary>
     public static AdNetwork? Find(EngineHost? host) => host?.GetSystem<AdNetwork>();
+
+    public const float HeadlessAutoCloseSeconds = 5f;
 
     public AdNetworkSettings Settings { get; }
 

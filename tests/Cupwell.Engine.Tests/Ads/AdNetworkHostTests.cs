@@ -30,6 +30,20 @@ public sealed class AdNetworkHostTests
     }
 
     [Fact]
+    public void Unattended_headless_runs_get_full_screen_ads_that_close_themselves_unless_settings_are_given()
+    {
+        using var plain = new TestHost();
+        using var configured = new TestHost();
+
+        var byDefault = AdNetwork.Install(plain.Host);
+        var given = AdNetwork.Install(configured.Host, new AdNetworkSettings(), new ManualAdScheduler());
+
+        Assert.Equal(AdNetwork.HeadlessAutoCloseSeconds, byDefault.Settings.AutoCloseSeconds);
+        Assert.IsType<BackgroundAdScheduler>(byDefault.Scheduler);
+        Assert.Null(given.Settings.AutoCloseSeconds);
+    }
+
+    [Fact]
     public void The_background_scheduler_runs_callbacks_in_due_order_on_its_own_thread()
     {
         using var scheduler = new BackgroundAdScheduler();
