@@ -4,6 +4,7 @@ using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
+using Cupwell.Promo;
 
 namespace Cupwell.App;
 
@@ -19,6 +20,8 @@ public static class GameBoot
         UISystem.Install(host);
         PhysicsSystem.Install(host);
         AudioSystem.Install(host);
+
+        PromoServerUrl.Apply(settings.serverUrl);
 
         var root = new SceneObject(RootName);
         // Configured before the entry wakes: its start-up reads the build settings.
