@@ -3,6 +3,7 @@ using Cupwell.App;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.Templates;
 using Cupwell.Engine.UI;
 using Cupwell.UI;
 using Xunit;
@@ -210,5 +211,39 @@ public class KobTabTests
             Assert.Same(fore, e.forward!.sprite);
             Assert.Equal((Color.Red, Color.Black), (e.bg.color, e.forward.color));
         });
+    }
+
+    private const string BarTemplate = """
+        { "name": "bar", "rect": { "anchor": [0.5, 0.5], "size": [200, 400] },
+          "components": [ { "type": "KobTab", "elementSrc": "@tab", "dir": "Vertical", "defaultIndex": 1,
+                            "elementWidth": 200, "elementHeight": 90, "space": 6, "titles": ["A", "B", "C"],
+                            "commonBg": "ui/panel" } ],
+          "children": [
+            { "name": "tab", "rect": { "size": [200, 90] },
+              "components": [ { "type": "Image" }, { "type": "Toggle" },
+                              { "type": "KobTabElement", "bg": "@tab", "toggle": "@tab", "txt": "@tab/lift/label",
+                                "offsetObject": "@tab/lift", "selectedPosOffset": [0, 12], "useColor": true, "color": "#FF0000" } ],
+              "children": [ { "name": "lift", "children": [ { "name": "label", "components": [ { "type": "Label" } ] } ] } ] } ] }
+        """;
+
+    [Fact]
+    public void A_bar_built_from_a_template_makes_its_tabs_from_the_titles_set_there()
+    {
+        using var t = new UiTestHost();
+        var loader = new TemplateLoader(t.Host.Assets);
+        loader.Types.AddAssembly(typeof(KobTab).Assembly);
+        var template = loader.Build("test/bar", System.Text.Encoding.UTF8.GetBytes(BarTemplate));
+        var tab = SceneObject.Instantiate(template, t.Windows).GetComponent<KobTab>()!;
+        var changes = new List<int>();
+        tab.OnTabChange = changes.Add;
+
+        tab.Fresh();
+
+        Assert.Equal(new[] { "A", "B", "C" }, tab.tgs.Select(e => e.txt!.Text));
+        Assert.Equal(new[] { false, true, false }, tab.tgs.Select(e => e.toggle!.IsOn));
+        Assert.Equal(new[] { 1, 1 }, changes);
+        Assert.Equal(tab.posOrigin + new Vector3(0, 12, 0), tab.tgs[1].offsetObject!.LocalPosition);
+        Assert.All(tab.tgs, e => Assert.Equal((Color.Red, "ui/panel"), (e.bg!.color, e.bg.sprite!.Name)));
+        Assert.Equal((GridAxis.Vertical, new Vector2(200, 90), new Vector2(6, 6)), (tab.glg!.startAxis, tab.glg.cellSize, tab.glg.spacing));
     }
 }

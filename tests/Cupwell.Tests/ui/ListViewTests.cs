@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.Templates;
 using Cupwell.Engine.UI;
 using Cupwell.UI;
 using Xunit;
@@ -272,5 +273,43 @@ public class ListViewTests
         item.RemoveCustomObj(null);
         Assert.Null(item.GetCustomObj<string>("title"));
         Assert.Empty(item.customObjs);
+    }
+
+    private const string ListTemplate = """
+        { "name": "list", "rect": { "anchors": "stretch" },
+          "components": [ { "type": "ListView" }, { "type": "ScrollRect", "content": "@content" } ],
+          "children": [
+            { "name": "content", "rect": { "anchors": "top-left", "pivot": [0, 1], "size": [100, 100] },
+              "components": [ { "type": "VerticalLayoutGroup", "spacing": 8 }, { "type": "KobGrid" } ],
+              "children": [
+                { "name": "row", "rect": { "size": [500, 80] },
+                  "components": [ { "type": "Image" }, { "type": "ListItem", "beSelected": "@content/row/mark" } ],
+                  "children": [ { "name": "mark", "components": [ { "type": "Image" } ] } ] } ] } ] }
+        """;
+
+    [Fact]
+    public void A_list_built_from_a_template_finds_its_parts_and_sizes_its_column()
+    {
+        using var t = new UiTestHost();
+        var loader = new TemplateLoader(t.Host.Assets);
+        loader.Types.AddAssembly(typeof(ListView).Assembly);
+        var template = loader.Build("test/list", System.Text.Encoding.UTF8.GetBytes(ListTemplate));
+        var root = SceneObject.Instantiate(template, t.Windows);
+        var view = root.GetComponent<ListView>()!;
+        var content = root.Find("content")!;
+
+        Assert.Same(root.GetComponent<ScrollRect>(), view.sv);
+        Assert.Same(content.GetComponent<VerticalLayoutGroup>(), view.grid);
+        Assert.Same(content.GetComponent<KobGrid>(), view.kobGrid);
+        Assert.Same(content.Find("row")!.GetComponent<ListItem>(), view.itemSources);
+        Assert.Same(content.Transform, view.itemParent);
+
+        view.SetData(new[] { 1, 2, 3 });
+        view.SetSelected(1);
+
+        Assert.Equal(new[] { false, true, false }, view.items.Select(i => i.beSelected!.ActiveSelf));
+        Assert.All(view.items, i => Assert.Same(i.SceneObject.Find("mark"), i.beSelected));
+        // Three rows 80 high, 8 apart; the column keeps its width.
+        Assert.Equal(new Vector2(100, 256), content.RectTransform!.SizeDelta);
     }
 }
