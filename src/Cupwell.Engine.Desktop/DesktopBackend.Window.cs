@@ -18,7 +18,9 @@ public sealed partial class DesktopBackend
     private void OpenWindow(EngineHost host)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Raylib would otherwise block inside its event poll while minimised; the loop itself must see the
+        // window go to the background to pause the game, and wait there.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow((int)_startSize.X, (int)_startSize.Y, _options.Title);
