@@ -1,5 +1,6 @@
 using Cupwell.Engine.Hosting;
 using Cupwell.Progress;
+using Cupwell.Screens;
 
 namespace Cupwell.App;
 
@@ -64,6 +65,8 @@ public partial class CupwellEntry : ProjectEntry
         yield return ("OneSoundSwitch", () => SoundManager.inst.IsOneToggle = true);
         foreach (var s in LaterStartupSteps()) yield return s;
         yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
+        // Last: the player sees the main menu.
+        yield return ("ShowMainWindow", () => Ball_GameWindow.inst.Show());
     }
 
     private static void GrantDefaultSkins()

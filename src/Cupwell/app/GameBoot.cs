@@ -37,6 +37,7 @@ public static class GameBoot
         root.SetActive(true);
 
         RunCommands(host, entry, options);
+        if (options.Autoplay) AutoPlayer.Attach(host, options.AutoplaySkill);
         return entry;
     }
 

@@ -2,6 +2,7 @@ using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Scene;
 using Cupwell.Progress;
+using Cupwell.Promo;
 using Cupwell.UI;
 
 namespace Cupwell.App;
@@ -76,6 +77,11 @@ public class ProjectEntry : Behaviour
         LevelManager.inst.Save();
         DoSave();
     }
+
+    /// <summary>The store-rating action: this game's page in the store this build is published in.</summary>
+    public void GoToAppStore() => RateToShop();
+
+    public void RateToShop() => StoreLinks.RateToShop((int)platform, google_appLink, tapTapId);
 
     /// <summary>Deletes every key of the store (the "清除缓存" command).</summary>
     public void ClearCache() => EngineHost.Current?.Store.DeleteAll();
