@@ -1,5 +1,7 @@
+using Cupwell.Ads;
 using Cupwell.Engine.Hosting;
 using Cupwell.Progress;
+using Cupwell.Promo;
 using Cupwell.Screens;
 
 namespace Cupwell.App;
@@ -77,5 +79,45 @@ public partial class CupwellEntry : ProjectEntry
     }
 
     /// <summary>Ads and promotion, between the sound switch and the music.</summary>
-    protected virtual IEnumerable<(string name, Action step)> LaterStartupSteps() { yield break; }
+    protected virtual IEnumerable<(string name, Action step)> LaterStartupSteps()
+    {
+        yield return ("AdsWrap", () =>
+        {
+            AdsWrap.ShowInterPerGameTimes = 2;
+            AdsWrap.Init(AdsManager.AdsType.Mediation, false, false);
+        });
+        yield return ("OnLookVideo", () => AdsWrap.OnLookVideo += OnRewardedVideo);
+        yield return ("NetParamsExtends", () =>
+        {
+            NetParamsExtends.inst.OnGetWebBack = static _ => { };
+            NetParamsExtends.inst.Init(appID, (int)platform);
+        });
+        yield return ("InterpolateNewWrap", () => InterpolateNewWrap.inst.Init(appID, (int)platform, true));
+        yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });
+    }
+
+    /// <summary>Pays a rewarded video watched to the end, by the kind the asking screen chose.</summary>
+    protected virtual void OnRewardedVideo(int kind)
+    {
+        switch (kind)
+        {
+            case 0:
+                // A continued game keeps its score only until the game's late start step zeroes it again.
+                var game = Ball_GameWindow.inst.game;
+                int score = game.score;
+                game.RestartGame();
+                game.score = score;
+                break;
+            case 2:
+                MoneyManager.inst.AddMoney(500, MoneyManager.MoneyType.Money1);
+                break;
+            case 3:
+                if (tempItem <= 0) return;
+                ItemManager.inst.AddItem(tempItem, 1);
+                ItemManager.inst.Save();
+                EventDispatcher.inst.DispatchEvent("OnGetSkin_Video", tempItem);
+                tempItem = -1;
+                break;
+        }
+    }
 }

@@ -21,7 +21,8 @@ public class EntryTests
         {
             "TargetFrame", "ItemManager", "SkinManager", "TaskManager", "MoneyManager", "ThreadAsynManager",
             "UIManager", "LoginManager", "SoundManager", "ShakeManager", "LevelManager", "LanguageManager", "ErrorCatch", "DoInit",
-            "DefaultSkins", "MaxScore", "OneSoundSwitch", "PlayBgm", "ShowMainWindow",
+            "DefaultSkins", "MaxScore", "OneSoundSwitch", "AdsWrap", "OnLookVideo", "NetParamsExtends",
+            "InterpolateNewWrap", "OnNoShowInterOrUnForceVideo", "PlayBgm", "ShowMainWindow",
         };
         // Steps of managers added later slot in at their places; the relative order of these never changes.
         var seen = entry.startupLog.Where(expected.Contains).ToList();
@@ -79,5 +80,24 @@ public class EntryTests
         Boot(t, false, "--clear-cache", "--debug", "AddM");
         Assert.False(t.Host.Store.HasKey("unrelated"));
         Assert.Equal(5000, MoneyManager.inst.GetMoney(MoneyManager.MoneyType.Money1));
+    }
+
+    [Fact]
+    public void A_video_unlock_grants_its_pending_skin_once()
+    {
+        using var t = new GameTestHost();
+        var entry = Boot(t);
+        var granted = new List<object?>();
+        Cupwell.App.EventDispatcher.inst.AddEvent("OnGetSkin_Video", granted.Add);
+        entry.tempItem = 10005;
+        var pay = typeof(CupwellEntry).GetMethod("OnRewardedVideo", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        pay.Invoke(entry, [3]);
+        pay.Invoke(entry, [3]);
+        Assert.Equal(1, ItemManager.inst.GetItemCount(10005));
+        Assert.Equal(new object?[] { 10005 }, granted);
+        Assert.Equal(-1, entry.tempItem);
+
+        pay.Invoke(entry, [2]);
+        Assert.Equal(500, MoneyManager.inst.GetMoney(MoneyManager.MoneyType.Money1));
     }
 }
