@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using StbImageSharp;
+using Xunit;
+
+namespace Cupwell.Tests.e2e;
+
+/// <summary>The real executable, as a person starts it: a window, scripted taps, screenshots, exit code, saves.</summary>
+public class GameWindowTests
+{
+    private static bool DisplayAvailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static (int code, string stdout, string stderr) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cupwell.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3))) { p.Kill(true); throw new TimeoutException("the game did not quit"); }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static int DistinctColours(string png)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var seen = new HashSet<int>();
+        for (int i = 0; i + 2 < image.Data.Length; i += 3 * 89) seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        return seen.Count;
+    }
+
+    [SkippableFact]
+    public void The_game_starts_in_a_window_plays_a_drop_from_the_menu_and_saves()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-").FullName;
+        try
+        {
+            var menu = Path.Combine(folder, "menu.png");
+            var playing = Path.Combine(folder, "playing.png");
+            var script = Path.Combine(folder, "play.txt");
+            File.WriteAllText(script, $"""
+                wait 20
+                screenshot {menu}
+                tap ball_gamewindow/mainUI/btn_start
+                wait 20
+                hold ball_gamewindow/gameUI/Panel (1) 30
+                wait 40
+                screenshot {playing}
+                quit
+                """);
+            var data = Path.Combine(folder, "data");
+            var (code, _, stderr) = RunGame("--data-dir", data, "--script", script);
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            Assert.True(DistinctColours(menu) > 50, "the menu screenshot is nearly one flat colour");
+            Assert.True(DistinctColours(playing) > 50, "the in-game screenshot is nearly one flat colour");
+            Assert.True(File.Exists(Path.Combine(data, "prefs.db")));
+
+            var (dumpCode, dump, _) = RunGame("--dump-prefs", "--data-dir", data);
+            Assert.Equal(0, dumpCode);
+            Assert.Contains("\"Cupwell_Items\"", dump);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_bad_option_prints_one_line_and_exits_with_code_2()
+    {
+        var (code, _, stderr) = RunGame("--frames", "many");
+        Assert.Equal(2, code);
+        Assert.Single(stderr.Trim().Split('\n'));
+        Assert.Contains("--help", stderr);
+    }
+}
