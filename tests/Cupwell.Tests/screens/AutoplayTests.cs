@@ -1,0 +1,101 @@
+using Cupwell.App;
+using Cupwell.Engine.Storage;
+using Cupwell.Screens;
+using Xunit;
+
+namespace Cupwell.Tests.screens;
+
+public class AutoplayTests
+{
+    private static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cupwell-autoplay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>The executable's own path: parse, boot, run headless, quit through pause so everything saves; the stored state as JSON.</summary>
+    private static (int exit, string prefs, string stderr) Launch(string folder, params string[] more)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        string[] args = ["--headless", "--autoplay", "--data-dir", folder, .. more];
+        int exit = GameLauncher.Run(args, stdout, stderr);
+        using var store = SqliteKeyValueStore.InFolder(folder);
+        return (exit, KeyValueStoreDump.ToJson(store), stderr.ToString());
+    }
+
+    [Fact]
+    public void A_seeded_headless_run_plays_through_the_menu_and_the_guide_and_keeps_a_score_coins_and_the_guide_mark()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var (exit, _, stderr) = Launch(folder, "--seed", "1", "--frames", "6000");
+            Assert.True(exit == 0, stderr);
+            using var store = SqliteKeyValueStore.InFolder(folder);
+            Assert.True(store.GetInt("PLAYER_SCORE", 0) > 0);
+            Assert.Matches("^0,[1-9][0-9]*\\|$", store.GetString("Cupwell_Moneys", ""));
+            Assert.Equal(1, store.GetInt("Cupwell_guide", 0));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        string a = NewFolder(), b = NewFolder();
+        try
+        {
+            var first = Launch(a, "--seed", "5", "--frames", "2500", "--autoplay-skill", "0.6");
+            var second = Launch(b, "--seed", "5", "--frames", "2500", "--autoplay-skill", "0.6");
+            Assert.Equal(0, first.exit);
+            Assert.Contains("PLAYER_SCORE", first.prefs);
+            Assert.Equal(first.prefs, second.prefs);
+        }
+        finally
+        {
+            Directory.Delete(a, true);
+            Directory.Delete(b, true);
+        }
+    }
+
+    [Fact]
+    public void A_player_of_full_skill_drops_only_perfect_balls_so_the_hole_keeps_its_width_and_no_life_is_lost()
+    {
+        using var t = new ScreensHost(null, null, "--autoplay", "--autoplay-skill", "1");
+        var player = t.Host.Scene.Find("AutoPlayer")!.GetComponent<AutoPlayer>()!;
+        var game = t.Main.game;
+        int lost = 0;
+        var shown = game.OnWrong;
+        game.OnWrong = () => { if (game.Lift < 3) lost++; shown?.Invoke(); };
+
+        t.Frames(3000);
+
+        Assert.True(player.Drops > 15, $"{player.Drops} drops");
+        Assert.Equal(0, player.SpoiledDrops);
+        Assert.Equal(0, lost);
+        Assert.Equal(250f, game.HoleWidth);
+        Assert.True(game.score >= 50 * (player.Drops - 1));
+    }
+
+    [Fact]
+    public void A_player_without_skill_loses_games_and_always_finds_its_way_into_the_next()
+    {
+        using var t = new ScreensHost(null, null, "--autoplay", "--autoplay-skill", "0");
+        var player = t.Host.Scene.Find("AutoPlayer")!.GetComponent<AutoPlayer>()!;
+        var game = t.Main.game;
+        int overs = 0;
+        var shown = game.OnOver;
+        game.OnOver = () => { overs++; shown?.Invoke(); };
+
+        t.Frames(4000);
+
+        Assert.True(overs >= 3, $"{overs} games over");
+        Assert.Equal(player.Drops, player.SpoiledDrops);
+        Assert.True(t.Main.IsPlaying || t.Main.IsMenuShowing || game.status == Game.KobGame.GameStatus.Over);
+    }
+}
