@@ -21,6 +21,13 @@ public sealed partial class DrawListRenderer
     /// <summary>How many times a label's text was rasterised; it moves only when a label's text or style changes.</summary>
     public int LabelRasterizations { get; private set; }
 
+    /// <summary>
+    /// The part of <see cref="LabelRasterizations"/> that redid a label whose text had not changed (its size, box,
+    /// alignment or pixel density did). In a steady frame it should stay put: a label that animates its size, or
+    /// a box that jitters by a fraction of a unit, rasterises again every frame.
+    /// </summary>
+    public int UnchangedLabelRasterizations { get; private set; }
+
     /// <summary>Label textures held now (one per label owner drawn lately).</summary>
     public int CachedLabels => _labels.Count;
 
@@ -72,6 +79,7 @@ public sealed partial class DrawListRenderer
         {
             entry.LastUsedFrame = _frame;
             if (entry.Source == key && entry.PixelsPerUnit == density) return entry;
+            if (string.Equals(entry.Source.Text, key.Text, StringComparison.Ordinal)) UnchangedLabelRasterizations++;
         }
         else
         {

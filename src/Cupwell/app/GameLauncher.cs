@@ -51,6 +51,7 @@ public static class GameLauncher
         };
 
         using var host = HostFactory.Create(hostOptions, options);
+        if (options.Timings) TimingsProbe.Attach(host, stderr);
         host.Time.TargetFrameRate = settings.TargetFrame;
         ScriptRunner? script = null;
         if (options.Script != null)
