@@ -3,6 +3,7 @@ using Cupwell.Engine.Hosting;
 using Cupwell.Progress;
 using Cupwell.Promo;
 using Cupwell.Screens;
+using Cupwell.UI;
 
 namespace Cupwell.App;
 
@@ -93,6 +94,7 @@ public partial class CupwellEntry : ProjectEntry
             NetParamsExtends.inst.Init(appID, (int)platform);
         });
         yield return ("InterpolateNewWrap", () => InterpolateNewWrap.inst.Init(appID, (int)platform, true));
+        yield return ("PromotionViews", PromotionViews.Install);
         yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });
     }
 
@@ -107,6 +109,10 @@ public partial class CupwellEntry : ProjectEntry
                 int score = game.score;
                 game.RestartGame();
                 game.score = score;
+                break;
+            case 1:
+                // A result that comes back after the game-over window closed is dropped.
+                if (WindowManager.inst.IsWindowShowing<Ball_OverWindow>()) Ball_OverWindow.inst.DoLookVideoComplected();
                 break;
             case 2:
                 MoneyManager.inst.AddMoney(500, MoneyManager.MoneyType.Money1);

@@ -4,7 +4,7 @@ namespace Cupwell.Screens;
 
 /// <summary>
 /// The windows that open over the main window and come with their own screens: skins, settings, the
-/// leaderboard, the daily sign-in and the game-over window. Until a screen exists its button does nothing;
+/// leaderboard and the daily sign-in. Until a screen exists its button does nothing;
 /// each arrives by filling in its one call here.
 /// </summary>
 public sealed partial class Ball_GameWindow
@@ -24,11 +24,12 @@ public sealed partial class Ball_GameWindow
     /// <summary><c>SignManager.CheckAndSign()</c> once the daily sign-in exists.</summary>
     private static void CheckAndSign() { }
 
-    /// <summary>
-    /// <c>Ball_OverWindow.inst.SetDataAndShow(score)</c>, answering true, once the game-over window exists. Until
-    /// then false: the main window takes the player back to the menu by itself.
-    /// </summary>
-    private static bool ShowOverWindow(int score) => false;
+    /// <summary>The game-over window decides what comes next; true, so the main window does not go home by itself.</summary>
+    private static bool ShowOverWindow(int score)
+    {
+        Ball_OverWindow.inst.SetDataAndShow(score);
+        return true;
+    }
 
     // Only if nothing started a new game in the meantime.
     private void BackHomeAfterOver()

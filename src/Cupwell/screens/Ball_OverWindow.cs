@@ -38,7 +38,8 @@ public sealed partial class Ball_OverWindow : Ball_OverWindowAutoProduce
     public void SetDataAndShow(int score)
     {
         this.score = score;
-        btn_double.Enabled = true;
+        // Null-safe: before the first opening the window has not looked up its children yet.
+        UtilsSceneObject.SetEnabled(btn_double, true);
         isUseDouble = false;
         Show();
     }

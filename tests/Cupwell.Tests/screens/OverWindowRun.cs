@@ -33,7 +33,9 @@ internal sealed class OverWindowRun : IDisposable
         settings.Rewarded.FillRate = videoFill;
         Network = AdNetwork.Install(Host, settings, Scheduler);
         Host.Store.SetInt("Cupwell_guide", 1);
-        Entry = GameBoot.Start(Host, new BuildSettings(), CommandLine.Parse([]));
+        // The shipped build settings: this game's app id and the bundled promotion data.
+        var options = CommandLine.Parse([]);
+        Entry = GameBoot.Start(Host, GameLauncher.LoadSettings(Host.Assets.AssetsDirectory, options), options);
         RunUntil(() => !NetParamsExtends.inst.isNoNetData && InterpolateNewMgr.inst.appList.Count > 0, "the bundled remote tables");
         Settle();
     }
