@@ -1,4 +1,4 @@
-// Usage: dotnet run -c Release --project bench/PhysicsBench -- [--circles K] [--steps S] [--rounds R]
+// Usage: dotnet run -c Release --project bench/PhysicsBench -- [--circles K] [--steps S] [--rounds R] [--side cupwell|bare|both]
 //
 // Times one physics step of 0.02 s through Cupwell's physics system (scene objects under a canvas: two static
 // walls, a floor and K dynamic circles, with the transform sync, shape checks, write-back and contact
@@ -6,18 +6,23 @@
 // Each round builds both afresh and drops the circles from the same places; rounds alternate which side goes
 // first. Reports the median step of each side, their ratio, and the bytes each side allocated per step over
 // the last 50 steps of a round (the solver itself allocates while contacts come and go).
+// The bodies and the bare world are the PhysicsWorld baseline's code. --side cupwell (or bare) times one side
+// only and prints "physics_step_us" and "physics_bytes_per_step" lines, for bench/run, which alternates this
+// program with the baseline's.
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using Cupwell.Bench;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Storage;
-using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using static Cupwell.Bench.PlayfieldBodies;
 
 int circles = 60;
 int steps = 300;
 int rounds = 9;
+string side = "both";
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -25,19 +30,20 @@ for (int i = 0; i < args.Length; i++)
         case "--circles" when i + 1 < args.Length: circles = int.Parse(args[++i]); break;
         case "--steps" when i + 1 < args.Length: steps = int.Parse(args[++i]); break;
         case "--rounds" when i + 1 < args.Length: rounds = int.Parse(args[++i]); break;
+        case "--side" when i + 1 < args.Length && args[i + 1] is "cupwell" or "bare" or "both": side = args[++i]; break;
         default:
-            Console.Error.WriteLine("usage: PhysicsBench [--circles K] [--steps S] [--rounds R]");
+            Console.Error.WriteLine("usage: PhysicsBench [--circles K] [--steps S] [--rounds R] [--side cupwell|bare|both]");
             return 2;
     }
 }
 
-const float Dt = 0.02f;
-const float Radius = 20f;          // UI units
-const float UnitsPerMeter = 100f;
+const float Dt = StepSeconds;
 Cupwell.Engine.Core.Log.ConsoleLevel = Cupwell.Engine.Core.LogLevel.Warning;
 string dir = Path.Combine(Path.GetTempPath(), "cupwell-physics-bench-" + Environment.ProcessId);
 
-Console.WriteLine($"physics bench: {circles} circles, two walls and a floor, {steps} steps of {Dt} s per round, {rounds} rounds");
+bool timeOurs = side != "bare", timeBare = side != "cupwell";
+if (side == "both")
+    Console.WriteLine($"physics bench: {circles} circles, two walls and a floor, {steps} steps of {Dt} s per round, {rounds} rounds");
 var ours = new List<double>();
 var bare = new List<double>();
 long restingBytes = 0, bareBytes = 0;
@@ -45,12 +51,18 @@ int bareSteps = 0;
 int restingSteps = 0;
 try
 {
-    RunCupwell(20, ours: null);   // warm-up for the JIT, untimed
-    RunBare(20, null);
+    // Untimed warm-up, long enough for the tiered JIT to have replaced the first code of both sides.
+    var warm = Stopwatch.StartNew();
+    do
+    {
+        if (timeOurs) RunCupwell(steps, ours: null);
+        if (timeBare) BareWorld.Run(circles, steps, null);
+    }
+    while (warm.ElapsedMilliseconds < WarmupMilliseconds);
     for (int round = 0; round < rounds; round++)
     {
-        if (round % 2 == 0) { RunCupwell(steps, ours); RunBare(steps, bare); }
-        else { RunBare(steps, bare); RunCupwell(steps, ours); }
+        if (round % 2 == 0) { if (timeOurs) RunCupwell(steps, ours); if (timeBare) RunBare(steps); }
+        else { if (timeBare) RunBare(steps); if (timeOurs) RunCupwell(steps, ours); }
     }
 }
 finally
@@ -58,10 +70,24 @@ finally
     try { Directory.Delete(dir, true); } catch (IOException) { }
 }
 
+if (side != "both")
+{
+    var (times, bytes, counted) = side == "cupwell" ? (ours, restingBytes, restingSteps) : (bare, bareBytes, bareSteps);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics_step_us {Median(times) * 1000:0.00}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics_bytes_per_step {PerStep(bytes, counted)}"));
+    return 0;
+}
 double o = Median(ours), b = Median(bare);
 Console.WriteLine($"{"cupwell/step",14} {"bare/step",12} {"ratio",7} {"bytes/step, last 50: cupwell",30} {"bare",6}");
 Console.WriteLine($"{Micro(o),14} {Micro(b),12} {o / b,7:0.00} {PerStep(restingBytes, restingSteps),30} {PerStep(bareBytes, bareSteps),6}");
 return 0;
+
+void RunBare(int count)
+{
+    var (bytes, counted) = BareWorld.Run(circles, count, bare);
+    bareBytes += bytes;
+    bareSteps += counted;
+}
 
 void RunCupwell(int count, List<double>? ours)
 {
@@ -83,7 +109,7 @@ void RunCupwell(int count, List<double>? ours)
         box.size = new Vector2(w, h);
         box.offset = new Vector2(w / 2, h / 2);
     }
-    foreach (var at in Drops())
+    foreach (var at in Drops(circles))
     {
         var ball = UiChild(canvas, "ball", at, new Vector2(0.5f, 0.5f));
         ball.AddComponent<Rigidbody2D>();
@@ -103,53 +129,6 @@ void RunCupwell(int count, List<double>? ours)
     }
 }
 
-void RunBare(int count, List<double>? times)
-{
-    var world = new World(new AVector2(0, -2000f / UnitsPerMeter));
-    world.ContactManager.BeginContact = static _ => true;
-    // Same order as Cupwell's system puts them in the world (bodies, then static shapes), so both solve alike.
-    foreach (var at in Drops())
-    {
-        var body = world.CreateBody(new AVector2(at.X / UnitsPerMeter, at.Y / UnitsPerMeter), 0, BodyType.Dynamic);
-        body.CreateCircle(Radius / UnitsPerMeter, 1f).Friction = 0.4f;
-        body.AngularDamping = 0.05f;
-    }
-    foreach (var (_, x, y, w, h) in Blocks())
-    {
-        var body = world.CreateBody(new AVector2(x / UnitsPerMeter, y / UnitsPerMeter), 0, BodyType.Static);
-        body.CreateRectangle(w / UnitsPerMeter, h / UnitsPerMeter, 1f, new AVector2(w / 2 / UnitsPerMeter, h / 2 / UnitsPerMeter)).Friction = 0.4f;
-    }
-    var watch = new Stopwatch();
-    for (int s = 0; s < count; s++)
-    {
-        bool resting = times != null && s >= count - 50;
-        long before = resting ? GC.GetAllocatedBytesForCurrentThread() : 0;
-        watch.Restart();
-        world.Step(Dt);
-        watch.Stop();
-        if (resting) { bareBytes += GC.GetAllocatedBytesForCurrentThread() - before; bareSteps++; }
-        times?.Add(watch.Elapsed.TotalMilliseconds);
-    }
-}
-
-// Lower-left corners and sizes on the 1080 x 1920 canvas, which is centred on the world origin.
-IEnumerable<(string name, float x, float y, float w, float h)> Blocks()
-{
-    yield return ("bottom", -540, -1000, 1080, 40);
-    yield return ("leftBottom", -540, -960, 400, 350);
-    yield return ("rightBottom", 110, -960, 430, 350);
-}
-
-// Circles in staggered rows above the walls, the same for both sides.
-IEnumerable<Vector2> Drops()
-{
-    for (int i = 0; i < circles; i++)
-    {
-        int row = i / 20, col = i % 20;
-        yield return new Vector2(-500 + col * 52 + (row % 2) * 26, -400 + row * 50);
-    }
-}
-
 static SceneObject UiChild(SceneObject parent, string name, Vector2 worldPosition, Vector2 pivot)
 {
     var o = new SceneObject(name, ui: true);
@@ -159,13 +138,6 @@ static SceneObject UiChild(SceneObject parent, string name, Vector2 worldPositio
     rt.SizeDelta = Vector2.Zero;
     o.Transform.Position = new Vector3(worldPosition, 0);
     return o;
-}
-
-static double Median(List<double> values)
-{
-    var sorted = values.ToArray();
-    Array.Sort(sorted);
-    return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
 }
 
 static long PerStep(long bytes, int count) => count == 0 ? 0 : bytes / count;

@@ -1,16 +1,20 @@
-// Usage: dotnet run -c Release --project bench/StoreBench -- [--writes N] [--rounds R] [--dir DIR]
+// Usage: dotnet run -c Release --project bench/StoreBench -- [--writes N] [--rounds R] [--dir DIR] [--side store|bare|both]
 // (--dir: a folder on the disk to measure; by default a temporary folder, deleted afterwards).
 //
 // Times changed-value writes through SqliteKeyValueStore against a bare Microsoft.Data.Sqlite upsert on a
-// connection in the same mode (WAL journal, synchronous FULL, autocommit). Rounds alternate which side goes
-// first, so drift of the disk or the machine falls on both. Reports medians per write and the ratio.
+// connection in the same mode (WAL journal, synchronous FULL, autocommit; the StoreUpsert baseline's code).
+// Rounds alternate which side goes first, so drift of the disk or the machine falls on both. Reports medians
+// per write and the ratio. --side store (or bare) times one side only and prints "store_write_int_us" and
+// "store_write_string_us" lines, for bench/run, which alternates this program with the baseline's.
 using System.Diagnostics;
+using System.Globalization;
+using Cupwell.Bench;
 using Cupwell.Engine.Storage;
-using Microsoft.Data.Sqlite;
 
 int writes = 500;
 int rounds = 9;
 string? dir = null;
+string side = "both";
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,8 +22,9 @@ for (int i = 0; i < args.Length; i++)
         case "--writes" when i + 1 < args.Length: writes = int.Parse(args[++i]); break;
         case "--rounds" when i + 1 < args.Length: rounds = int.Parse(args[++i]); break;
         case "--dir" when i + 1 < args.Length: dir = args[++i]; break;
+        case "--side" when i + 1 < args.Length && args[i + 1] is "store" or "bare" or "both": side = args[++i]; break;
         default:
-            Console.Error.WriteLine("usage: StoreBench [--writes N] [--rounds R] [--dir DIR]");
+            Console.Error.WriteLine("usage: StoreBench [--writes N] [--rounds R] [--dir DIR] [--side store|bare|both]");
             return 2;
     }
 }
@@ -27,32 +32,48 @@ for (int i = 0; i < args.Length; i++)
 string root = Path.GetFullPath(dir ?? Path.Combine(Path.GetTempPath(), "cupwell-store-bench-" + Environment.ProcessId));
 Directory.CreateDirectory(root);
 Cupwell.Engine.Core.Log.ConsoleLevel = Cupwell.Engine.Core.LogLevel.Warning;
+bool timeStore = side != "bare", timeBare = side != "store";
 
-Console.WriteLine($"store bench: {writes} changed-value writes per round, {rounds} rounds, WAL + synchronous FULL, in {root}");
-Console.WriteLine($"{"workload",-10} {"store/write",12} {"bare/write",12} {"ratio",7}");
+if (side == "both")
+{
+    Console.WriteLine($"store bench: {writes} changed-value writes per round, {rounds} rounds, WAL + synchronous FULL, in {root}");
+    Console.WriteLine($"{"workload",-10} {"store/write",12} {"bare/write",12} {"ratio",7}");
+}
 try
 {
-    foreach (var workload in new[] { Workload.Int, Workload.String })
+    foreach (var workload in new[] { StoreWorkload.Int, StoreWorkload.String })
     {
         var store = new List<double>();
         var bare = new List<double>();
-        // One untimed round each warms up the JIT and the file system.
-        RunStore(root, workload, Math.Min(writes, 50));
-        RunBare(root, workload, Math.Min(writes, 50));
+        // Untimed rounds warm up the JIT and the file system.
+        var warm = Stopwatch.StartNew();
+        do
+        {
+            if (timeStore) RunStore(root, workload, Math.Min(writes, 100));
+            if (timeBare) BareUpsert.Run(root, workload, Math.Min(writes, 100));
+        }
+        while (warm.ElapsedMilliseconds < StoreWrites.WarmupMilliseconds / 2);
         for (int round = 0; round < rounds; round++)
         {
             if (round % 2 == 0)
             {
-                store.Add(RunStore(root, workload, writes));
-                bare.Add(RunBare(root, workload, writes));
+                if (timeStore) store.Add(RunStore(root, workload, writes));
+                if (timeBare) bare.Add(BareUpsert.Run(root, workload, writes));
             }
             else
             {
-                bare.Add(RunBare(root, workload, writes));
-                store.Add(RunStore(root, workload, writes));
+                if (timeBare) bare.Add(BareUpsert.Run(root, workload, writes));
+                if (timeStore) store.Add(RunStore(root, workload, writes));
             }
         }
-        double s = Median(store), b = Median(bare);
+        if (side != "both")
+        {
+            double median = StoreWrites.Median(side == "store" ? store : bare);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"store_write_{workload.ToString().ToLowerInvariant()}_us {median * 1e6:0.00}"));
+            continue;
+        }
+        double s = StoreWrites.Median(store), b = StoreWrites.Median(bare);
         Console.WriteLine($"{workload,-10} {Micro(s),12} {Micro(b),12} {s / b,7:0.00}");
     }
 }
@@ -63,75 +84,20 @@ finally
 return 0;
 
 // Seconds per write through the store. Each write changes the value of one of 32 keys.
-static double RunStore(string root, Workload workload, int writes)
+static double RunStore(string root, StoreWorkload workload, int writes)
 {
-    string path = Fresh(root, "store.db");
+    string path = StoreWrites.Fresh(root, "store.db");
     using var store = new SqliteKeyValueStore(path);
+    var keys = StoreWrites.Keys;
+    var texts = StoreWrites.Texts;
     var watch = Stopwatch.StartNew();
     for (int i = 0; i < writes; i++)
     {
-        string key = Keys[i % Keys.Length];
-        if (workload == Workload.Int) store.SetInt(key, i);
-        else store.SetString(key, Texts[i % Texts.Length] + i);
+        string key = keys[i % keys.Length];
+        if (workload == StoreWorkload.Int) store.SetInt(key, i);
+        else store.SetString(key, texts[i % texts.Length] + i);
     }
     return watch.Elapsed.TotalSeconds / writes;
-}
-
-// Seconds per write through one prepared upsert on a bare connection configured like the store's.
-static double RunBare(string root, Workload workload, int writes)
-{
-    string path = Fresh(root, "bare.db");
-    using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-    connection.Open();
-    Exec(connection, "PRAGMA journal_mode = WAL");
-    Exec(connection, "PRAGMA synchronous = FULL");
-    Exec(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
-    using var upsert = connection.CreateCommand();
-    upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
-                         "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
-    var key = upsert.Parameters.Add("$key", SqliteType.Text);
-    var type = upsert.Parameters.Add("$type", SqliteType.Text);
-    var value = upsert.Parameters.Add("$value", workload == Workload.Int ? SqliteType.Integer : SqliteType.Text);
-    type.Value = workload == Workload.Int ? "int" : "string";
-    upsert.Prepare();
-
-    var watch = Stopwatch.StartNew();
-    for (int i = 0; i < writes; i++)
-    {
-        key.Value = Keys[i % Keys.Length];
-        value.Value = workload == Workload.Int ? i : Texts[i % Texts.Length] + i;
-        upsert.ExecuteNonQuery();
-    }
-    return watch.Elapsed.TotalSeconds / writes;
-}
-
-static string Fresh(string root, string name)
-{
-    string path = Path.Combine(root, name);
-    foreach (string suffix in new[] { "", "-wal", "-shm" }) File.Delete(path + suffix);
-    return path;
-}
-
-static void Exec(SqliteConnection connection, string sql)
-{
-    using var command = connection.CreateCommand();
-    command.CommandText = sql;
-    command.ExecuteNonQuery();
-}
-
-static double Median(List<double> values)
-{
-    var sorted = values.OrderBy(v => v).ToArray();
-    int mid = sorted.Length / 2;
-    return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
 }
 
 static string Micro(double seconds) => $"{seconds * 1e6:0.0} us";
-
-internal enum Workload { Int, String }
-
-internal static partial class Program
-{
-    private static readonly string[] Keys = Enumerable.Range(0, 32).Select(i => "Cupwell_key" + i).ToArray();
-    private static readonly string[] Texts = ["3|0|", "0,120|7,3|", "{\"day\":3,\"prevTime\":\"1/2/2026\"}"];
-}
