@@ -104,10 +104,9 @@ public sealed class AutoPlayer : Behaviour
         {
             OnMainWindow(main);
         }
-        else if (top.SceneObject.Find("btn_start") is { ActiveInHierarchy: true } next)
+        else if (top is Ball_OverWindow over)
         {
-            // The game-over window's next game.
-            Tap(next);
+            Tap(over.btn_start.SceneObject);
         }
         else
         {

@@ -1,17 +1,12 @@
-using Cupwell.Game;
-
 namespace Cupwell.Screens;
 
 /// <summary>
 /// The windows that open over the main window and come with their own screens: skins, settings, the
-/// leaderboard and the daily sign-in. Until a screen exists its button does nothing;
-/// each arrives by filling in its one call here.
+/// leaderboard and the daily sign-in. Until a screen exists its button does nothing; each arrives by filling
+/// in its one call here.
 /// </summary>
 public sealed partial class Ball_GameWindow
 {
-    /// <summary>Seconds the playfield stays in view after a game over before the menu returns, while no game-over window exists.</summary>
-    public const float HomeAfterOverDelay = 1f;
-
     /// <summary><c>Ball_SkinWindow.inst.Show()</c> once the skin window exists.</summary>
     private static void ShowSkinWindow() { }
 
@@ -23,17 +18,4 @@ public sealed partial class Ball_GameWindow
 
     /// <summary><c>SignManager.CheckAndSign()</c> once the daily sign-in exists.</summary>
     private static void CheckAndSign() { }
-
-    /// <summary>The game-over window decides what comes next; true, so the main window does not go home by itself.</summary>
-    private static bool ShowOverWindow(int score)
-    {
-        Ball_OverWindow.inst.SetDataAndShow(score);
-        return true;
-    }
-
-    // Only if nothing started a new game in the meantime.
-    private void BackHomeAfterOver()
-    {
-        if (game.status == KobGame.GameStatus.Over) BackHome();
-    }
 }

@@ -209,7 +209,8 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
     {
         SetActive(gameUI, false);
         AdsWrap.HideBanner();
-        if (!ShowOverWindow(game.score)) Invoke(BackHomeAfterOver, HomeAfterOverDelay);
+        // The game-over window decides what comes next; the menu stays hidden.
+        Ball_OverWindow.inst.SetDataAndShow(game.score);
         CupwellEntry.inst?.CheckAndSetMaxScore(game.score);
     }
 

@@ -183,7 +183,7 @@ public class MainWindowTests
     }
 
     [Fact]
-    public void A_game_over_hides_the_game_and_stores_a_new_best_which_the_menu_shows_on_the_way_home()
+    public void A_game_over_hands_over_to_the_game_over_window_and_stores_a_new_best_which_the_menu_shows_on_the_way_home()
     {
         using var t = new ScreensHost(stored: s => { GuideSeen(s); s.SetInt("PLAYER_SCORE", 100); });
         var main = t.Main;
@@ -200,18 +200,12 @@ public class MainWindowTests
         Assert.Equal(130, t.Host.Store.GetInt("PLAYER_SCORE"));
         Assert.Equal(130, t.Entry.maxScore);
 
-        // The game-over window decides what comes next, and going home from it goes through the main window;
-        // without one the main window goes home by itself.
-        var over = WindowManager.inst.topWindow!;
-        if (over != main)
-        {
-            main.BackHome();
-            over.Hide();
-        }
-        else
-        {
-            t.Seconds(Ball_GameWindow.HomeAfterOverDelay);
-        }
+        // The game-over window decides what comes next; going home from it goes through the main window.
+        Assert.True(Ball_OverWindow.inst.isShowing);
+        Assert.Same(Ball_OverWindow.inst, WindowManager.inst.topWindow);
+        Assert.Equal("100", main.txt_best.Text);
+        main.BackHome();
+        Ball_OverWindow.inst.Hide();
         Assert.Same(main, WindowManager.inst.topWindow);
         Assert.True(main.mainUI.ActiveSelf);
         Assert.Equal("130", main.txt_best.Text);
