@@ -1,6 +1,7 @@
 using Cupwell.App;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.Tweens;
 using Cupwell.Engine.UI;
 using Cupwell.UI;
 
@@ -54,6 +55,7 @@ public sealed class InterNewInterAdWindow : Window
     private readonly PromoPicture _bigPic = new();
     private Action<object?>? _onLanguage;
     private bool _wired;
+    private TweenScale? _pop;
 
     /// <summary>Wires the buttons and the language subscription; once per window object.</summary>
     public void Init()
@@ -64,6 +66,7 @@ public sealed class InterNewInterAdWindow : Window
         _onLanguage = OnLanguageChange;
         EventDispatcher.inst.AddEvent(EventKey.OnLanguageChange, _onLanguage);
         if (btnInstall.IsAlive()) btnInstall!.onClick.AddListener(OnInstall);
+        _pop = SceneObject.Find("panel")?.GetComponent<TweenScale>();
     }
 
     protected override void OnDestroy() => EventDispatcher.inst.RemoveEvent(EventKey.OnLanguageChange, _onLanguage);
@@ -80,6 +83,7 @@ public sealed class InterNewInterAdWindow : Window
         setTitle();
         setImg(icon, InterpolateNewViewKit.IconUrl(data.id));
         setImg(bigPic, InterpolateNewViewKit.BigPicUrl(data.id));
+        UtilsZeb.PlayTween(_pop, false);
     }
 
     /// <summary>The back key leaves the promotion open: only its close button closes it.</summary>

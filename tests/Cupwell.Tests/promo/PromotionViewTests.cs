@@ -162,6 +162,7 @@ public sealed class PromotionViewTests
         window.prevInd = t.Mgr.appList.Count - 1; // the next app is the first of the list: Orbit Orchard
         window.Show();
         Assert.Equal(6, window.data!.id);
+        t.Host.RunFrames(30);
 
         t.Tap(window.btnInstall!.SceneObject);
 
@@ -201,6 +202,7 @@ public sealed class PromotionViewTests
         Assert.Same(window, WindowManager.inst.topWindow);
         Assert.Equal(window.data!.en, window.title!.Text);
         t.WaitForPicture(window.bigPic, "b" + window.data.id);
+        t.Host.RunFrames(30);
 
         window.DoPauseKey();
         Assert.True(WindowManager.inst.IsWindowShowing<InterNewInterAdWindow>());
