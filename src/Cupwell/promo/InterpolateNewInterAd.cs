@@ -48,7 +48,7 @@ public sealed class InterpolateNewInterAd : Behaviour
     private readonly PromoPicture _banner = new();
     private Action<object?>? _onLanguage;
 
-    /// <summary>Whether a screen of this logical size is tall enough for the view.</summary>
+    /// <summary>Whether a screen of this logical size is at least as tall as 18 : 31, so the view fits on it.</summary>
     public static bool FitsScreen(int screenWidth, int screenHeight) =>
         screenHeight > 0 && (float)screenWidth / screenHeight <= MaxAspect;
 

@@ -74,9 +74,8 @@ public sealed partial class Ball_OverWindow : Ball_OverWindowAutoProduce
         if (interAd != null)
         {
             var ui = UIManager.inst;
-            // The view only fits on screens at least as tall as 18 : 31.
-            if ((float)ui.ScreenWidth / ui.ScreenHeight > InterpolateNewInterAd.MaxAspect) interAd.Hide();
-            else interAd.Show();
+            if (InterpolateNewInterAd.FitsScreen(ui.ScreenWidth, ui.ScreenHeight)) interAd.Show();
+            else interAd.Hide();
         }
         ShowScore();
         SetActive(btn_double, AdsWrap.IsReadyVideo(null));
