@@ -22,6 +22,8 @@ public sealed class MessageBox : Behaviour
     public Label? contentTxt;
     public Label? titleTxt;
     public TweenInOutComponent? tween;
+    /// <summary>Shown instead of the content line when a question has none, so the box never looks empty.</summary>
+    public SceneObject? emptyArt;
 
     protected override void Awake()
     {
@@ -41,6 +43,7 @@ public sealed class MessageBox : Behaviour
         UtilsZeb.SetText(txt2, rightTxt);
         UtilsZeb.SetText(contentTxt, content);
         UtilsZeb.SetText(titleTxt, title);
+        emptyArt?.SetActive(string.IsNullOrEmpty(content));
         SceneObject.SetActive(true);
         tween?.PlayTweenIn();
     }

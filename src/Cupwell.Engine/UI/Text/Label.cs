@@ -15,6 +15,9 @@ public class Label : Graphic, ILayoutElement
     public TextAnchor align = TextAnchor.TopLeft;
     public bool wrap = true;
     public float lineSpacing = 1f;
+    /// <summary>Shrinks the text (down to <see cref="minFontSize"/>) when it would not fit its rectangle, as long translations need.</summary>
+    public bool bestFit;
+    public float minFontSize = 20f;
 
     private MeasureCache _unbounded;
     private MeasureCache _wrapped;
@@ -41,7 +44,7 @@ public class Label : Graphic, ILayoutElement
 
     /// <summary>What the backend is asked to draw, with the colour already multiplied as it will be drawn.</summary>
     public LabelText ToLabelText(float boxWidth, float boxHeight, Core.Color drawColor) =>
-        new(text, fontSize, drawColor, HorizontalOf(align), VerticalOf(align), boxWidth, boxHeight, wrap, lineSpacing,
+        new(text, FittedFontSize(boxWidth, boxHeight), drawColor, HorizontalOf(align), VerticalOf(align), boxWidth, boxHeight, wrap, lineSpacing,
             UISystem.For(this)?.PreferTraditionalHan ?? false);
 
     protected internal override void Populate(DrawList list, in Matrix3x2 localToWorld, float parentAlpha)
@@ -61,6 +64,43 @@ public class Label : Graphic, ILayoutElement
         cmd.Label = ToLabelText(r.Width, r.Height, c);
         cmd.Owner = this;
     }
+
+    /// <summary>
+    /// The font size drawn in a box of this size: <see cref="fontSize"/>, or with <see cref="bestFit"/> the largest
+    /// size not below <see cref="minFontSize"/> at which the text fits. Text scales with its size, so one measure at
+    /// the full size gives the factor; measures are cached, so a settled label costs nothing per frame.
+    /// </summary>
+    public float FittedFontSize(float boxWidth, float boxHeight)
+    {
+        if (!bestFit || boxWidth <= 0 || boxHeight <= 0) return fontSize;
+        float floor = Math.Min(minFontSize, fontSize);
+        var size = Measure(wrap ? boxWidth : 0);
+        float factor = 1f;
+        if (!wrap && size.X > boxWidth) factor = boxWidth / size.X;
+        if (size.Y * factor > boxHeight) factor = Math.Min(factor, boxHeight / size.Y);
+        if (wrap && factor < 1f)
+        {
+            // Wrapped text reflows as it shrinks; the area ratio is a close first guess, checked once.
+            factor = MathF.Sqrt(boxHeight / size.Y);
+            float trial = fontSize * factor;
+            var again = MeasureAt(trial, boxWidth);
+            if (again.Y > boxHeight) factor *= boxHeight / again.Y;
+        }
+        return Math.Max(floor, fontSize * Math.Min(1f, factor));
+    }
+
+    private Vector2 MeasureAt(float size, float width)
+    {
+        var measurer = UISystem.For(this)?.TextMeasurer ?? ApproximateTextMeasurer.Shared;
+        if (!_fit.Matches(measurer, text, size, lineSpacing, width))
+        {
+            var request = new LabelText(text, size, color, HorizontalOf(align), VerticalOf(align), width, 0, true, lineSpacing, false);
+            _fit = new MeasureCache(measurer, text, size, lineSpacing, width, measurer.Measure(request));
+        }
+        return _fit.Size;
+    }
+
+    private MeasureCache _fit;
 
     /// <summary>The size of the text laid out in a box of this width (0: on unbroken lines).</summary>
     public Vector2 Measure(float width)
