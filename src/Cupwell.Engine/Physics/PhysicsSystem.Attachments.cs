@@ -117,7 +117,12 @@ public sealed partial class PhysicsSystem
                 RemoveFixture(c);
                 continue;
             }
-            if (c.Fixture == null || shape != c.BuiltShape)
+            if (c.Fixture != null && shape != c.BuiltShape && ResizeCircle(c, body, shape))
+            {
+                c.BuiltShape = shape;
+                body.ShapesChanged = true;
+            }
+            else if (c.Fixture == null || shape != c.BuiltShape)
             {
                 RemoveFixture(c);
                 c.Fixture = body.Body.CreateFixture(CreateShape(shape));
@@ -131,6 +136,28 @@ public sealed partial class PhysicsSystem
             if (fixture.Restitution != material.bounciness) fixture.Restitution = material.bounciness;
             if (fixture.IsSensor != c.isTrigger) fixture.IsSensor = c.isTrigger;
         }
+    }
+
+    /// <summary>
+    /// A circle that changed only its size or centre (a ball growing every step) keeps its fixture and its
+    /// contacts: the shape takes the new size in place, the body's mass follows, placing the body again at its own
+    /// pose refreshes the broad-phase bounds, and a resting body is woken as a new shape would wake it. A new
+    /// fixture every step would allocate, and would end and begin its contacts. False when it has to be rebuilt.
+    /// </summary>
+    private bool ResizeCircle(Collider2D c, PhysicsBody body, in ShapeKey shape)
+    {
+        var built = c.BuiltShape;
+        if (built.Kind != ShapeKind.Circle || shape.Kind != ShapeKind.Circle || built.Density != shape.Density
+            || c.Fixture!.Shape is not CircleShape circle || c.Fixture.Body != body.Body)
+            return false;
+        c.Entry?.WakeTouching();
+        circle.Radius = Units.ToMeters(shape.HalfWidth);
+        circle.Position = Units.ToMeters(new Vector2(shape.CentreX, shape.CentreY));
+        var b = body.Body;
+        if (shape.Density > 0f) b.ResetMassData();
+        b.SetTransform(b.Position, b.Rotation);
+        if (b.BodyType != BodyType.Static) b.Awake = true;
+        return true;
     }
 
     private static ColliderFrame FrameOf(Collider2D c, PhysicsBody body)
