@@ -52,6 +52,7 @@ public sealed class AutoPlayer : Behaviour
     private bool _holding;
     private int _holdFrames;
     private float _releaseSize;
+    private float _lastSize;
     private int _overFrames;
 
     /// <summary>Puts a player on its own object in the host's scene.</summary>
@@ -156,6 +157,7 @@ public sealed class AutoPlayer : Behaviour
         _host.Input.Enqueue(InputEvent.Down(_pointerAt.X, _pointerAt.Y));
         _holding = true;
         _holdFrames = 0;
+        _lastSize = 0f;
     }
 
     /// <summary>A press beside the hole, over whichever wall is wide enough to land on.</summary>
@@ -174,9 +176,14 @@ public sealed class AutoPlayer : Behaviour
         var game = Ball_GameWindow.inst.game;
         _holdFrames++;
         bool growing = game.IsBallGrowing;
+        float size = game.BallSize;
+        float growth = size - _lastSize;
+        _lastSize = size;
         // A press that never started a ball (something covered the playfield) is let go again.
         bool lost = !growing && _holdFrames > 3;
-        if (!lost && !(growing && (game.BallSize >= _releaseSize || game.ball!.Transform.LocalScale.X > game.ball.MaxScale))) return;
+        // A slow frame grows the ball by several steps at once: let go before the next one would outgrow the hole.
+        bool ready = size >= _releaseSize || size + growth >= game.HoleWidth || game.ball!.Transform.LocalScale.X > game.ball.MaxScale;
+        if (!lost && !(growing && ready)) return;
         _host.Input.Enqueue(InputEvent.Up(_pointerAt.X, _pointerAt.Y));
         _holding = false;
         _wait = dropPauseFrames;
