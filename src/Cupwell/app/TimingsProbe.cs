@@ -25,8 +25,11 @@ namespace Cupwell.App;
 /// </summary>
 public sealed class TimingsProbe
 {
-    /// <summary>Seconds of a state left out the first time it is reached (first uploads, pools filling, tweens).</summary>
-    public const double SettleSeconds = 2.0;
+    /// <summary>
+    /// Seconds of a state left out the first time it is reached: first uploads, pools filling, tweens, and the
+    /// start-up's delayed calls (the ad network answers, and the game acts on it, about two seconds in).
+    /// </summary>
+    public const double SettleSeconds = 3.0;
 
     /// <summary>Seconds left out each later time the state is entered again (a new game, back to the menu).</summary>
     public const double ReentrySeconds = 0.5;
