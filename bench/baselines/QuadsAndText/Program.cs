@@ -1,16 +1,17 @@
 // Usage: dotnet run -c Release --project bench/baselines/QuadsAndText -- [--quads N] [--texts T] [--quad-px S]
-//            [--frames F] [--warmup W]
+//            [--text-area A] [--frames F] [--warmup W]
 // The floor for the game's steady-state frame: the same counts of textured quads and text textures drawn
 // straight through Raylib-cs, with no scene, no draw list and no frame cap. The text textures are made once
 // (Raylib's own font), as a cache of rasterised labels would be. Quads are S pixels a side (default 24), spread
 // over the window when they do not fit the grid of 20 a row, so a software rasteriser can be given the game's
-// area to fill as well as its count. Prints frame-time percentiles.
+// area to fill as well as its count; with --text-area each text texture is stretched to cover about A square
+// pixels (keeping its shape) for the same reason. Prints frame-time percentiles.
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
-int quads = 200, textCount = 20, quadPx = 24, frames = 600, warmup = 60;
+int quads = 200, textCount = 20, quadPx = 24, textArea = 0, frames = 600, warmup = 60;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,10 +19,11 @@ for (int i = 0; i < args.Length; i++)
         case "--quads" when i + 1 < args.Length: quads = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--texts" when i + 1 < args.Length: textCount = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--quad-px" when i + 1 < args.Length: quadPx = Math.Clamp(int.Parse(args[++i], CultureInfo.InvariantCulture), 1, 540); break;
+        case "--text-area" when i + 1 < args.Length: textArea = Math.Max(0, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine("usage: QuadsAndText [--quads N] [--texts T] [--quad-px S] [--frames F] [--warmup W]");
+            Console.Error.WriteLine("usage: QuadsAndText [--quads N] [--texts T] [--quad-px S] [--text-area A] [--frames F] [--warmup W]");
             return 2;
     }
 }
@@ -66,7 +68,18 @@ for (int f = -warmup; f < frames; f++)
         Raylib.DrawTexturePro(ball, source, dest, Vector2.Zero, (q % 7) * 15f, Color.White);
     }
     for (int i = 0; i < texts.Length; i++)
-        Raylib.DrawTexture(texts[i], 20 + (i % 4) * 130, 700 + (i / 4 % 6) * 40, Color.White);
+    {
+        var t = texts[i];
+        if (textArea == 0)
+        {
+            Raylib.DrawTexture(t, 20 + (i % 4) * 130, 700 + (i / 4 % 6) * 40, Color.White);
+            continue;
+        }
+        float stretch = MathF.Sqrt(textArea / (float)(t.Width * t.Height));
+        float w = t.Width * stretch, h = t.Height * stretch;
+        var at = new Rectangle((i * 41) % Math.Max(1, 540 - (int)w), (i * 67) % Math.Max(1, 960 - (int)h), w, h);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), at, Vector2.Zero, 0f, Color.White);
+    }
     Raylib.EndDrawing();
     if (f >= 0) times[f] = watch.Elapsed.TotalMilliseconds;
 }
@@ -74,7 +87,7 @@ for (int f = -warmup; f < frames; f++)
 Array.Sort(times);
 double P(double q) => times[Math.Min(times.Length - 1, (int)(q * times.Length))];
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"frame_ms quads={quads} texts={texts.Length} quad_px={quadPx} frames={frames} median={P(0.5):F3} p95={P(0.95):F3} p99={P(0.99):F3}"));
+    $"frame_ms quads={quads} texts={texts.Length} quad_px={quadPx} text_area={textArea} frames={frames} median={P(0.5):F3} p95={P(0.95):F3} p99={P(0.99):F3}"));
 
 foreach (var t in texts) Raylib.UnloadTexture(t);
 Raylib.UnloadTexture(ball);

@@ -18,7 +18,7 @@ namespace Cupwell.App;
 /// first presented frame of the interactive main menu (the main window on top with its menu, and a press at the
 /// start button would reach it). When the host stops: for the menu and for play, the frame-time percentiles,
 /// the bytes allocated on the main thread per frame, the labels rasterised per frame (and how many of those had
-/// the same text as before), the quads and labels drawn per frame; then the frames per second of wall time and
+/// the same text as before), the quads and labels drawn per frame and their mean areas in pixels; then the frames per second of wall time and
 /// the peak resident memory. Each figure is about one finished frame, read when the next one begins (see
 /// <see cref="FrameTimings"/>). The first seconds of each state are left out, and a moment after each return
 /// to it, so the figures are of steady frames. Reading the figures allocates nothing.
@@ -104,8 +104,8 @@ public sealed class TimingsProbe
         if (_stateSeconds <= (state.Entered ? ReentrySeconds : SettleSeconds)) return;
         state.Entered = true;
 
-        var (quads, labels, quadArea) = CountDrawn();
-        state.Add(timings.LastFrameMilliseconds, timings.LastFrameAllocatedBytes, rasterized, unchanged, quads, labels, quadArea);
+        var (quads, labels, quadArea, labelArea) = CountDrawn();
+        state.Add(timings.LastFrameMilliseconds, timings.LastFrameAllocatedBytes, rasterized, unchanged, quads, labels, quadArea, labelArea);
     }
 
     /// <summary>The state the frame just finished showed: the menu (once it took presses), play, or neither.</summary>
@@ -129,30 +129,25 @@ public sealed class TimingsProbe
         return false;
     }
 
-    /// <summary>Quads and labels in the frame's draw list, and the quads' mean area in window pixels.</summary>
-    private (int Quads, int Labels, double QuadArea) CountDrawn()
+    /// <summary>Quads and labels in the frame's draw list, and their mean areas (a label's: its box) in window pixels.</summary>
+    private (int Quads, int Labels, double QuadArea, double LabelArea) CountDrawn()
     {
-        if (_ui == null) return (0, 0, 0);
+        if (_ui == null) return (0, 0, 0, 0);
         var commands = _ui.DrawList.Commands;
         float scale = _ui.Mapping.PixelsPerUnit;
         int quads = 0, labels = 0;
-        double area = 0;
+        double quadArea = 0, labelArea = 0;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind == DrawCommandKind.Label)
-            {
-                labels++;
-            }
-            else if (c.Kind == DrawCommandKind.Quad)
-            {
-                quads++;
-                var a = c.P1 - c.P0;
-                var b = c.P3 - c.P0;
-                area += MathF.Abs(a.X * b.Y - a.Y * b.X) * scale * scale;
-            }
+            if (c.Kind != DrawCommandKind.Label && c.Kind != DrawCommandKind.Quad) continue;
+            var a = c.P1 - c.P0;
+            var b = c.P3 - c.P0;
+            double area = MathF.Abs(a.X * b.Y - a.Y * b.X) * scale * scale;
+            if (c.Kind == DrawCommandKind.Label) { labels++; labelArea += area; }
+            else { quads++; quadArea += area; }
         }
-        return (quads, labels, quads == 0 ? 0 : area / quads);
+        return (quads, labels, quads == 0 ? 0 : quadArea / quads, labels == 0 ? 0 : labelArea / labels);
     }
 
     private void Report()
@@ -198,14 +193,14 @@ public sealed class TimingsProbe
         private readonly string _name;
         private readonly FrameSamples _samples = new(WindowFrames);
         private long _rasterized, _unchanged, _quads, _labels;
-        private double _quadArea;
+        private double _quadArea, _labelArea;
 
         public StateFigures(string name) => _name = name;
 
         /// <summary>The state was reached once already, so a return to it settles for less time.</summary>
         public bool Entered;
 
-        public void Add(double milliseconds, long allocated, int rasterized, int unchanged, int quads, int labels, double quadArea)
+        public void Add(double milliseconds, long allocated, int rasterized, int unchanged, int quads, int labels, double quadArea, double labelArea)
         {
             if (_samples.IsFull) return;
             _samples.Add(milliseconds, allocated);
@@ -214,6 +209,7 @@ public sealed class TimingsProbe
             _quads += quads;
             _labels += labels;
             _quadArea += quadArea;
+            _labelArea += labelArea;
         }
 
         public void Report(TimingsProbe probe)
@@ -234,6 +230,7 @@ public sealed class TimingsProbe
             probe.Print(_name + "_quads", Math.Round((double)_quads / n));
             probe.Print(_name + "_labels", Math.Round((double)_labels / n));
             probe.Print(_name + "_quad_px", _quadArea / n);
+            probe.Print(_name + "_label_px", _labelArea / n);
         }
     }
 }
