@@ -13,6 +13,7 @@ public static class GameLauncher
 {
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
+    public const int ExitNoWindow = 3;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -67,7 +68,16 @@ public static class GameLauncher
             }
         }
         GameBoot.Start(host, settings, options);
-        host.Run(options.Frames ?? -1);
+        try
+        {
+            host.Run(options.Frames ?? -1);
+        }
+        catch (InvalidOperationException e) when (!host.Backend.IsHeadless && host.Time.FrameCount == 0)
+        {
+            // The window never opened: say why in one line instead of a stack trace.
+            stderr.WriteLine($"Cupwell: {e.Message}");
+            return ExitNoWindow;
+        }
         if (script?.Error is { } error)
         {
             stderr.WriteLine($"Cupwell: {error}");

@@ -11,9 +11,12 @@ public class GameWindowTests
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static (int code, string stdout, string stderr) RunGame(params string[] args)
+    private static (int code, string stdout, string stderr) RunGame(params string[] args) => RunGame(null, args);
+
+    private static (int code, string stdout, string stderr) RunGame(Action<ProcessStartInfo>? adjust, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        adjust?.Invoke(start);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cupwell.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
@@ -76,5 +79,23 @@ public class GameWindowTests
         Assert.Equal(2, code);
         Assert.Single(stderr.Trim().Split('\n'));
         Assert.Contains("--help", stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_mode_says_so_in_one_line_instead_of_crashing()
+    {
+        var data = Directory.CreateTempSubdirectory("cupwell-nodisplay-").FullName;
+        try
+        {
+            var (code, _, stderr) = RunGame(p => { p.Environment.Remove("DISPLAY"); p.Environment.Remove("WAYLAND_DISPLAY"); },
+                "--data-dir", data, "--frames", "5");
+            Assert.Equal(3, code);
+            Assert.Contains("Cupwell: no display", stderr);
+            Assert.Contains("--headless", stderr);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 }
