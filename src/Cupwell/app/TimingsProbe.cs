@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Cupwell.Engine.Desktop;
 using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Diagnostics;
@@ -18,8 +17,8 @@ namespace Cupwell.App;
 /// first presented frame of the interactive main menu (the main window on top with its menu, and a press at the
 /// start button would reach it). When the host stops: for the menu and for play, the frame-time percentiles,
 /// the bytes allocated on the main thread per frame, the labels rasterised per frame (and how many of those had
-/// the same text as before), the quads and labels drawn per frame and their mean areas in pixels; then the frames per second of wall time and
-/// the peak resident memory. Each figure is about one finished frame, read when the next one begins (see
+/// the same text as before), the quads and labels drawn per frame and their mean areas in pixels; then the
+/// frames per second of wall time and the peak resident memory. Each figure is about one finished frame, read when the next one begins (see
 /// <see cref="FrameTimings"/>). The first seconds of each state are left out, and a moment after each return
 /// to it, so the figures are of steady frames. Reading the figures allocates nothing.
 /// </summary>
@@ -99,7 +98,7 @@ public sealed class TimingsProbe
             _stateSeconds = 0;
         }
         if (state == null) return;
-        // Game time, so a headless run on its virtual clock settles after as many frames as a window would.
+        // The host's own clock, so a headless run on its virtual clock settles after as many frames as a window would.
         _stateSeconds += _host.Time.UnscaledDeltaTime;
         if (_stateSeconds <= (state.Entered ? ReentrySeconds : SettleSeconds)) return;
         state.Entered = true;
