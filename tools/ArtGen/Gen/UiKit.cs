@@ -522,7 +522,7 @@ public static class UiKit
             using (var head = G.Fill(Pal.Orange)) c.DrawRect(r.Left, r.Top, r.Width, 52, head);
             c.Restore();
             using (var b = G.Stroke(Pal.Gold, 6)) c.DrawPath(face, b);
-            o.Sprite(Grp, "ui/sign_day_special", s, "sign-in day card for the big seventh-day reward (sliced)", [48, 56, 48, 64]);
+            o.Sprite(Grp, "ui/sign_day_big", s, "sign-in day card for the big seventh-day reward (sliced)", [48, 56, 48, 64]);
         }
         using (var s = G.NewSurface(128, 128))
         {
