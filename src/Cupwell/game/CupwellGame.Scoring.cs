@@ -70,7 +70,6 @@ public partial class CupwellGame
         if (!isInitTc)
         {
             isInitTc = true;
-            GraphicTint.Ensure(tcCombo?.SceneObject);
             var colour = tcCombo;
             tsCombo?.AddOnFinished(() => colour?.Restart(true));
             var label = goCombo;

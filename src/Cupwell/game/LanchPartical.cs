@@ -76,7 +76,6 @@ public partial class LanchPartical : Behaviour
         {
             var particle = effs[a];
             if (particle == null) continue;
-            GraphicTint.Ensure(particle);
             var colour = Idle(particle.AddComponent<TweenColor>());
             SetColours(colour, alphaE);
             var scale = Idle(particle.AddComponent<TweenScale>());

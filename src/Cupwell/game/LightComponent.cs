@@ -81,7 +81,6 @@ public class LightComponent : Behaviour
         if (tc == null)
         {
             // The fade sits on the graphic's own object so it tints exactly that graphic.
-            GraphicTint.Ensure(graphic.SceneObject);
             tc = graphic.SceneObject.AddComponent<TweenColor>();
             tc.Enabled = false;
             tc.duration = tweenDuration;

@@ -42,7 +42,6 @@ public class SimpleBownEffect : Behaviour
     {
         if (eff != null)
         {
-            GraphicTint.Ensure(eff);
             var move = Add<TweenPosition>(eff);
             move.from = new Vector3(GameDice.Range(0, radius), GameDice.Range(0, radius), 0f);
             move.to = new Vector3(RandomIn(moveDistance), RandomIn(moveDistance), 0f);
