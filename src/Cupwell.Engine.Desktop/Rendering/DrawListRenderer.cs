@@ -14,7 +14,7 @@ namespace Cupwell.Engine.Desktop.Rendering;
 /// bounds (the letterbox viewport) and to the list's clip rectangles. Textures are uploaded on first use and
 /// labels rasterised only when their text or style changes. Main thread only.
 /// </summary>
-public sealed partial class DrawListRenderer : IDisposable
+public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
 {
     private readonly TextureCache _textures = new();
     private readonly ClipStack _clips = new();

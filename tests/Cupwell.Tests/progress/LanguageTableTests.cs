@@ -65,7 +65,7 @@ public partial class LanguageTableTests
     [Fact]
     public void Every_key_the_code_looks_up_is_in_the_table()
     {
-        var source = Path.Combine(RepoRoot(), "src", "Cupwell");
+        var source = Path.Combine(RepoRoot(), "src", "Cupwell.Game");
         var missing = new List<string>();
         foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
         {
@@ -82,7 +82,7 @@ public partial class LanguageTableTests
     [Fact]
     public void Every_translated_label_in_the_templates_finds_its_texts()
     {
-        var assets = Path.Combine(RepoRoot(), "src", "Cupwell", "assets");
+        var assets = Path.Combine(RepoRoot(), "src", "Cupwell.Game", "assets");
         var problems = new List<string>();
         foreach (var file in Directory.EnumerateFiles(assets, "*.json", SearchOption.AllDirectories))
         {
