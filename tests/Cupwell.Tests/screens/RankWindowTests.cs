@@ -119,7 +119,7 @@ public class RankWindowTests
     [InlineData("陳大文", "陳大文")]
     [InlineData("abcdefghijklmnopqrstu", "abcdefghijklmnop")]
     [InlineData("किताबेंकिताबेंकिताबेंकिताबेंकिताबेंकिताबें", "किताबेंकिताबेंकिताबेंकिताबेंकिताबेंकि")]
-    public void A_new_name_is_stored_at_once_shown_in_both_rows_and_kept_after_a_restart(string typed, string name)
+    public void A_new_name_is_stored_at_once_shown_in_both_rows_and_the_main_window_and_kept_after_a_restart(string typed, string name)
     {
         var store = new MemoryKeyValueStore();
         using (var t = new ScreensHost(stored: s => s.SetInt("PLAYER_SCORE", 99_999)))
@@ -135,11 +135,13 @@ public class RankWindowTests
             Assert.Equal(name, Rows(w)[0].nam!.Text);
             Assert.True(w.playerName.ActiveSelf);
             Assert.False(w.input.ActiveSelf);
+            t.Tap(w.btn_close.SceneObject);
+            Assert.Equal(name, t.Main.txt_name.Text);
             Copy(t.Host.Store)(store);
         }
 
         using var next = new ScreensHost(stored: Copy(store));
-        Assert.Equal(name, next.Entry.playerName);
+        Assert.Equal(name, next.Main.txt_name.Text);
         var again = Open(next);
         Assert.Equal((name, "1"), (again.self.nam!.Text, again.self.rankTxt!.Text));
         Assert.Equal(name, Rows(again)[0].nam!.Text);
