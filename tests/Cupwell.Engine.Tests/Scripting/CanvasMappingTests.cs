@@ -2,6 +2,7 @@ using System.Numerics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Xunit;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Tests.Scripting;
 
