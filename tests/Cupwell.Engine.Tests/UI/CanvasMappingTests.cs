@@ -4,7 +4,7 @@ using Cupwell.Engine.Scripting;
 using Xunit;
 using Cupwell.Engine.UI;
 
-namespace Cupwell.Engine.Tests.Scripting;
+namespace Cupwell.Engine.Tests.UI;
 
 public class CanvasMappingTests
 {
