@@ -175,6 +175,28 @@ public class RankWindowTests
     }
 
     [Fact]
+    public void Dragging_a_row_upwards_scrolls_the_list_to_later_rows()
+    {
+        using var t = new ScreensHost();
+        var w = Open(t);
+        var content = w.list.sv!.content!;
+        float before = content.AnchoredPosition.Y;
+        var start = t.PixelsOf(Rows(w)[4].SceneObject);
+
+        t.Press(start);
+        for (int i = 1; i <= 10; i++)
+        {
+            t.Host.Input.Enqueue(InputEvent.Move(start.X, start.Y - 30 * i));
+            t.Frames(1);
+        }
+        t.Release(start with { Y = start.Y - 300 });
+        t.Frames(30);
+
+        Assert.True(content.AnchoredPosition.Y > before + 200, $"the list moved from {before} to {content.AnchoredPosition.Y}");
+        Assert.True(w.isShowing);
+    }
+
+    [Fact]
     public void Every_showing_starts_with_the_name_shown_even_after_an_edit_left_open()
     {
         using var t = new ScreensHost();
