@@ -59,8 +59,11 @@ public class LeaderboardRunTests
         {
             var shot = Path.Combine(folder, "renamed.png");
             var script = Path.Combine(folder, "rename.txt");
+            // A build with the daily sign-in opens it over the menu at a first start: close it first.
+            bool signIn = File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "signwindow.json"));
             File.WriteAllText(script, $"""
-                wait 20
+                wait 40
+                {(signIn ? "tap signwindow/btnClose\nwait 30" : "")}
                 tap ball_gamewindow/mainUI/menu/btn_rank
                 wait 20
                 tap ball_rankwindow/list/item (2)/Text/btnReset
