@@ -33,6 +33,10 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
     /// <summary>How many times a texture was sent to the GPU (first uploads and re-uploads).</summary>
     public int TextureUploads => _textures.Uploads;
 
+    public long PixelsBlended { get; private set; }
+
+    public long TargetPixels { get; private set; }
+
     public void Render(DrawList list, in CanvasMapping mapping, RectF bounds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -42,6 +46,7 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
         Rlgl.DisableBackfaceCulling();
         _clips.Reset(bounds);
         Scissor(bounds);
+        TargetPixels = (long)MathF.Round(MathF.Max(0, bounds.Width) * MathF.Max(0, bounds.Height));
 
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
@@ -83,10 +88,11 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
             c.Uv1, c.Uv0, c.Uv3, c.Uv2);
     }
 
-    private static void EmitQuad(uint texture, EngineColor color,
+    private void EmitQuad(uint texture, EngineColor color,
         Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
         Vector2 uvTopLeft, Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight)
     {
+        CountBlended(topLeft, bottomLeft, bottomRight, topRight);
         var (r, g, b, a) = color.ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
@@ -103,6 +109,22 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
         Rlgl.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Adds the quad's area inside the clip in force; a turned quad counts its share of its clipped bounding box.</summary>
+    private void CountBlended(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        float boxArea = (max.X - min.X) * (max.Y - min.Y);
+        if (!(boxArea > 0f)) return;
+        var clip = _clips.Current;
+        float w = MathF.Min(max.X, clip.XMax) - MathF.Max(min.X, clip.X);
+        float h = MathF.Min(max.Y, clip.YMax) - MathF.Max(min.Y, clip.Y);
+        if (w <= 0f || h <= 0f) return;
+        // A quadrilateral's area is half the cross product of its diagonals.
+        float area = 0.5f * MathF.Abs((c.X - a.X) * (d.Y - b.Y) - (c.Y - a.Y) * (d.X - b.X));
+        PixelsBlended += (long)(area * (w * h / boxArea) + 0.5f);
     }
 
     private static RectF ToPixels(RectF canvasRect, in CanvasMapping mapping)

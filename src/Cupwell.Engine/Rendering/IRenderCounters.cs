@@ -11,4 +11,14 @@ public interface IRenderCounters
 
     /// <summary>The part of <see cref="LabelRasterizations"/> that redid a label whose text had not changed.</summary>
     int UnchangedLabelRasterizations { get; }
+
+    /// <summary>
+    /// Window pixels covered by the quads and label boxes drawn so far, each counted once per quad inside its
+    /// clip (transparent texels included: the GPU blends them all), so differences between frames over
+    /// <see cref="TargetPixels"/> give the overdraw.
+    /// </summary>
+    long PixelsBlended { get; }
+
+    /// <summary>Window pixels of the area the last frame drew into (the letterboxed view).</summary>
+    long TargetPixels { get; }
 }

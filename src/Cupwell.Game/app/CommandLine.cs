@@ -26,7 +26,7 @@ public static class CommandLine
         new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank (new leaderboard), AddRank (one stored raise pass), AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
         new("--autoplay", null, "let the built-in player play through the real input path", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
-        new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),
+        new("--timings", null, "print start-up and frame timings on standard error, and memory and collections each minute", (o, _) => o.Timings = true),
         new("--now", "YYYY-MM-DDTHH:MM[:SS]", "local date and time at start-up (zone from TZ); the clock runs on from it", (o, v) => o.Now = LocalDateTime(v)),
     ];
 

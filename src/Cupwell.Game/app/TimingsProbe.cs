@@ -15,8 +15,10 @@ namespace Cupwell.App;
 /// first presented frame of the interactive main menu (the main window on top with its menu, and a press at the
 /// start button would reach it). When the host stops: for the menu and for play, the frame-time percentiles,
 /// the bytes allocated on the main thread per frame, the labels rasterised per frame (and how many of those had
-/// the same text as before), the quads and labels drawn per frame and their mean areas in pixels; then the
-/// frames per second of wall time and the peak resident memory. Each figure is about one finished frame, read when the next one begins (see
+/// the same text as before), the window pixels blended per frame against the pixels of the view (overdraw), the
+/// quads and labels drawn per frame and their mean areas in pixels; then the frames per second of wall time and
+/// the peak resident memory. Every minute of the host's clock, the managed heap, resident memory, allocation and
+/// collections of that minute. Each figure is about one finished frame, read when the next one begins (see
 /// <see cref="FrameTimings"/>). The first seconds of each state are left out, and a moment after each return
 /// to it, so the figures are of steady frames. Reading the figures allocates nothing.
 /// </summary>
@@ -31,8 +33,8 @@ public sealed class TimingsProbe
     /// <summary>Seconds left out each later time the state is entered again (a new game, back to the menu).</summary>
     public const double ReentrySeconds = 0.5;
 
-    /// <summary>Frames kept per state; at about 300 frames a second this is a minute of play.</summary>
-    public const int WindowFrames = 20000;
+    /// <summary>Seconds of the host's clock between the lines about the process's memory and collections.</summary>
+    public const double MinuteSeconds = 60.0;
 
     private readonly EngineHost _host;
     private readonly TextWriter _out;
@@ -47,6 +49,11 @@ public sealed class TimingsProbe
     private double _stateSeconds;
     private int _lastRasterizations;
     private int _lastUnchanged;
+    private long _lastBlended;
+    private long _lastAllocated;
+    private double _sessionSeconds;
+    private int _minutes;
+    private readonly int[] _lastCollections = new int[3];
     private double _firstFrameEnd;
     private double _lastFrameEnd;
 
@@ -67,12 +74,15 @@ public sealed class TimingsProbe
         _ui ??= _host.GetSystem<UISystem>();
         _renderer ??= _host.Backend.RenderCounters;
         int rasterized = 0, unchanged = 0;
+        long blended = 0;
         if (_renderer != null)
         {
             rasterized = _renderer.LabelRasterizations - _lastRasterizations;
             unchanged = _renderer.UnchangedLabelRasterizations - _lastUnchanged;
+            blended = _renderer.PixelsBlended - _lastBlended;
             _lastRasterizations = _renderer.LabelRasterizations;
             _lastUnchanged = _renderer.UnchangedLabelRasterizations;
+            _lastBlended = _renderer.PixelsBlended;
         }
 
         double end = timings.LastFrameEndSinceProcessStart;
@@ -89,6 +99,9 @@ public sealed class TimingsProbe
             Print("menu_interactive_frame", timings.ClosedFrames);
         }
 
+        _sessionSeconds += _host.Time.UnscaledDeltaTime;
+        if (_sessionSeconds >= (_minutes + 1) * MinuteSeconds) ReportMinute();
+
         var state = CurrentState();
         if (state != _state)
         {
@@ -102,7 +115,8 @@ public sealed class TimingsProbe
         state.Entered = true;
 
         var (quads, labels, quadArea, labelArea) = CountDrawn();
-        state.Add(timings.LastFrameMilliseconds, timings.LastFrameAllocatedBytes, rasterized, unchanged, quads, labels, quadArea, labelArea);
+        if (_renderer != null) state.TargetPixels = _renderer.TargetPixels;
+        state.Add(timings.LastFrameMilliseconds, timings.LastFrameAllocatedBytes, rasterized, unchanged, blended, quads, labels, quadArea, labelArea);
     }
 
     /// <summary>The state the frame just finished showed: the menu (once it took presses), play, or neither.</summary>
@@ -147,6 +161,29 @@ public sealed class TimingsProbe
         return (quads, labels, quads == 0 ? 0 : quadArea / quads, labels == 0 ? 0 : labelArea / labels);
     }
 
+    /// <summary>
+    /// At the end of each minute of the host's clock: the managed heap, the resident memory now, the bytes the
+    /// process allocated and the collections of each generation during that minute. Reading them allocates, but
+    /// it happens between frames, so no frame's figures see it.
+    /// </summary>
+    private void ReportMinute()
+    {
+        _minutes++;
+        string m = _minutes.ToString(CultureInfo.InvariantCulture);
+        Print("heap_kb_m" + m, GC.GetTotalMemory(false) / 1024.0);
+        if (ResidentKilobytes("VmRSS:") is { } rss) Print("rss_kb_m" + m, rss);
+        long allocated = GC.GetTotalAllocatedBytes();
+        Print("alloc_kb_m" + m, (allocated - _lastAllocated) / 1024.0);
+        _lastAllocated = allocated;
+        for (int gen = 0; gen < _lastCollections.Length; gen++)
+        {
+            int count = GC.CollectionCount(gen);
+            Print("gc" + gen.ToString(CultureInfo.InvariantCulture) + "_m" + m, count - _lastCollections[gen]);
+            _lastCollections[gen] = count;
+        }
+        _out.Flush();
+    }
+
     private void Report()
     {
         _menu.Report(this);
@@ -154,22 +191,22 @@ public sealed class TimingsProbe
         Print("frames", _timings.ClosedFrames);
         if (_timings.ClosedFrames > 1 && _lastFrameEnd > _firstFrameEnd)
             Print("wall_fps", (_timings.ClosedFrames - 1) / ((_lastFrameEnd - _firstFrameEnd) / 1000.0));
-        if (PeakResidentKilobytes() is { } peak) Print("peak_rss_kb", peak);
+        if (ResidentKilobytes("VmHWM:") is { } peak) Print("peak_rss_kb", peak);
         _out.Flush();
     }
 
     private void Print(string name, double value) =>
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing {name} {value:0.###}"));
 
-    /// <summary>The kernel's high-water mark of this process's resident memory; null where /proc has none.</summary>
-    private static long? PeakResidentKilobytes()
+    /// <summary>One of the kernel's figures of this process's resident memory (VmRSS: now, VmHWM: its peak); null where /proc has none.</summary>
+    private static long? ResidentKilobytes(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
-                var digits = line.AsSpan(6).Trim();
+                if (!line.StartsWith(field, StringComparison.Ordinal)) continue;
+                var digits = line.AsSpan(field.Length).Trim();
                 int space = digits.IndexOf(' ');
                 if (space > 0) digits = digits[..space];
                 return long.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kb) ? kb : null;
@@ -188,8 +225,8 @@ public sealed class TimingsProbe
     private sealed class StateFigures
     {
         private readonly string _name;
-        private readonly FrameSamples _samples = new(WindowFrames);
-        private long _rasterized, _unchanged, _quads, _labels;
+        private readonly FrameSamples _samples = new();
+        private long _rasterized, _unchanged, _blended, _target, _quads, _labels;
         private double _quadArea, _labelArea;
 
         public StateFigures(string name) => _name = name;
@@ -197,21 +234,24 @@ public sealed class TimingsProbe
         /// <summary>The state was reached once already, so a return to it settles for less time.</summary>
         public bool Entered;
 
-        public void Add(double milliseconds, long allocated, int rasterized, int unchanged, int quads, int labels, double quadArea, double labelArea)
+        public void Add(double milliseconds, long allocated, int rasterized, int unchanged, long blended, int quads, int labels, double quadArea, double labelArea)
         {
-            if (_samples.IsFull) return;
             _samples.Add(milliseconds, allocated);
             _rasterized += rasterized;
             _unchanged += unchanged;
+            _blended += blended;
             _quads += quads;
             _labels += labels;
             _quadArea += quadArea;
             _labelArea += labelArea;
         }
 
+        /// <summary>The window pixels drawn into, as the last steady frame had them.</summary>
+        public long TargetPixels { set => _target = value; }
+
         public void Report(TimingsProbe probe)
         {
-            int n = _samples.Count;
+            long n = _samples.Count;
             probe.Print(_name + "_frames", n);
             if (n == 0) return;
             probe.Print(_name + "_frame_ms_p50", _samples.Percentile(0.50));
@@ -223,6 +263,8 @@ public sealed class TimingsProbe
             {
                 probe.Print(_name + "_label_rasterizations_per_frame", (double)_rasterized / n);
                 probe.Print(_name + "_unchanged_label_rasterizations_per_frame", (double)_unchanged / n);
+                probe.Print(_name + "_blended_px_per_frame", (double)_blended / n);
+                probe.Print(_name + "_target_px", _target);
             }
             probe.Print(_name + "_quads", Math.Round((double)_quads / n));
             probe.Print(_name + "_labels", Math.Round((double)_labels / n));
