@@ -14,7 +14,10 @@ public sealed partial class DrawListRenderer
     private const int LabelKeepFrames = 120;
 
     private readonly TextRasterizer? _text;
-    private readonly Dictionary<object, LabelTexture> _labels = new(ReferenceEqualityComparer.Instance);
+    // Who draws what: each label owner points at a texture, and owners whose text and style agree (all but the
+    // colour, which tints the quad) share one, as the copies of a shadowed or outlined text do.
+    private readonly Dictionary<object, LabelOwner> _labels = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(LabelText Source, float PixelsPerUnit), LabelTexture> _shared = new();
     private readonly List<object> _staleLabels = new();
     private int _frame;
     private bool _textFailureLogged;
@@ -29,8 +32,11 @@ public sealed partial class DrawListRenderer
     /// </summary>
     public int UnchangedLabelRasterizations { get; private set; }
 
-    /// <summary>Label textures held now (one per label owner drawn lately).</summary>
+    /// <summary>Label owners drawn lately.</summary>
     public int CachedLabels => _labels.Count;
+
+    /// <summary>Label textures held now: one per distinct text and style among the owners drawn lately.</summary>
+    public int LabelTextures => _shared.Count;
 
     private void DrawLabel(in DrawCommand c, in CanvasMapping mapping)
     {
@@ -60,10 +66,12 @@ public sealed partial class DrawListRenderer
         var pBottomRight = mapping.ToPixels(topLeft + ax * entry.Width + ay * entry.Height);
 
         // An upright label lands on whole physical pixels, so its glyphs stay as sharp as they were rasterised.
+        // The snap is taken where the untrimmed bitmap would start, so trimming a label to its ink moves nothing.
         if (MathF.Abs(ax.Y) < 1e-6f && MathF.Abs(ay.X) < 1e-6f)
         {
             float d = PixelDensity > 0 ? PixelDensity : 1f;
-            var snap = new Vector2(MathF.Round(pTopLeft.X * d) / d, MathF.Round(pTopLeft.Y * d) / d) - pTopLeft;
+            var whole = mapping.ToPixels(topLeft - ax * entry.TrimmedX - ay * entry.TrimmedY);
+            var snap = new Vector2(MathF.Round(whole.X * d) / d, MathF.Round(whole.Y * d) / d) - whole;
             pTopLeft += snap; pTopRight += snap; pBottomLeft += snap; pBottomRight += snap;
         }
 
@@ -76,22 +84,53 @@ public sealed partial class DrawListRenderer
     private LabelTexture? LabelFor(object owner, in LabelText label, float density)
     {
         var key = label with { Color = Core.Color.White };
-        if (_labels.TryGetValue(owner, out var entry))
+        if (_labels.TryGetValue(owner, out var slot))
         {
-            entry.LastUsedFrame = _frame;
-            if (entry.Source == key && entry.PixelsPerUnit == density) return entry;
-            if (string.Equals(entry.Source.Text, key.Text, StringComparison.Ordinal)) UnchangedLabelRasterizations++;
+            slot.LastUsedFrame = _frame;
+            if (slot.Texture is { } current && current.Source == key && current.PixelsPerUnit == density) return current;
         }
         else
         {
-            entry = new LabelTexture { LastUsedFrame = _frame };
-            _labels.Add(owner, entry);
+            slot = new LabelOwner { LastUsedFrame = _frame };
+            _labels.Add(owner, slot);
         }
 
+        var old = slot.Texture;
+        if (_shared.TryGetValue((key, density), out var same))
+        {
+            Release(old);
+            same.Users++;
+            slot.Texture = same;
+            return same;
+        }
+
+        if (old != null && string.Equals(old.Source.Text, key.Text, StringComparison.Ordinal)) UnchangedLabelRasterizations++;
+        LabelTexture entry;
+        if (old is { Users: 1 })
+        {
+            // Only this owner drew it: rasterise into it, so a texture of the same size is updated, not remade.
+            _shared.Remove((old.Source, old.PixelsPerUnit));
+            entry = old;
+        }
+        else
+        {
+            Release(old);
+            entry = new LabelTexture { Users = 1 };
+        }
         entry.Source = key;
         entry.PixelsPerUnit = density;
+        _shared.Add((key, density), entry);
+        slot.Texture = entry;
         Rasterize(entry, label, density);
         return entry;
+    }
+
+    /// <summary>One owner stops drawing the texture; the last one gives it back.</summary>
+    private void Release(LabelTexture? entry)
+    {
+        if (entry == null || --entry.Users > 0) return;
+        _shared.Remove((entry.Source, entry.PixelsPerUnit));
+        Unload(entry);
     }
 
     private void Rasterize(LabelTexture entry, in LabelText label, float density)
@@ -99,7 +138,7 @@ public sealed partial class DrawListRenderer
         RasterizedText result;
         try
         {
-            result = _text!.Rasterize(ToRequest(label, density), entry.Pixels);
+            result = _text!.Rasterize(ToRequest(label, density) with { TrimToInk = true });
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -126,14 +165,18 @@ public sealed partial class DrawListRenderer
             {
                 if (!_textFailureLogged) Log.Warning($"a label texture ({result.Width}x{result.Height}) could not be uploaded; such labels are not drawn");
                 _textFailureLogged = true;
+                _text!.ReturnPixels(result.Pixels);
                 return;
             }
         }
-        entry.Pixels = result.Pixels;
+        // The GPU has its copy; the array goes back for the next label of its size.
+        _text!.ReturnPixels(result.Pixels);
         entry.Width = result.Width;
         entry.Height = result.Height;
         entry.OffsetX = result.OffsetX;
         entry.OffsetY = result.OffsetY;
+        entry.TrimmedX = result.TrimmedX;
+        entry.TrimmedY = result.TrimmedY;
     }
 
     internal static TextRequest ToRequest(in LabelText label, float density) => new()
@@ -167,18 +210,17 @@ public sealed partial class DrawListRenderer
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
         entry.Texture = default;
         entry.Width = entry.Height = 0;
-        entry.Pixels = null;
     }
 
     /// <summary>Gives back the textures of labels no longer drawn (hidden windows, destroyed objects).</summary>
     private void SweepLabels()
     {
         if (_frame % 60 != 0) return;
-        foreach (var (owner, entry) in _labels)
-            if (_frame - entry.LastUsedFrame > LabelKeepFrames) _staleLabels.Add(owner);
+        foreach (var (owner, slot) in _labels)
+            if (_frame - slot.LastUsedFrame > LabelKeepFrames) _staleLabels.Add(owner);
         foreach (var owner in _staleLabels)
         {
-            Unload(_labels[owner]);
+            Release(_labels[owner].Texture);
             _labels.Remove(owner);
         }
         _staleLabels.Clear();
@@ -186,7 +228,8 @@ public sealed partial class DrawListRenderer
 
     private void DisposeLabels()
     {
-        foreach (var entry in _labels.Values) Unload(entry);
+        foreach (var entry in _shared.Values) Unload(entry);
+        _shared.Clear();
         _labels.Clear();
     }
 }

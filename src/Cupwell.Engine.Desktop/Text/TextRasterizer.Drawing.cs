@@ -18,13 +18,17 @@ public sealed partial class TextRasterizer
     private float[] _widthScratch = new float[64];
     private SKRect[] _boundsScratch = new SKRect[64];
     private byte[] _coverage = new byte[4096];
+    private readonly PixelBufferPool _pixelPool = new();
 
     /// <summary>
     /// Draws the text into a bitmap the size of the box (of the text, where the box is 0), grown
     /// where the text runs past the box. Empty text or a zero font size gives
     /// <see cref="RasterizedText.Empty"/>.
     /// </summary>
-    /// <param name="reuse">A pixel array from an earlier result; used again when it is exactly the size needed.</param>
+    /// <param name="reuse">
+    /// A pixel array from an earlier result that the caller gives up: used again when it is exactly the size
+    /// needed, else kept for a later result of its size (see <see cref="ReturnPixels"/>).
+    /// </param>
     public RasterizedText Rasterize(in TextRequest request, byte[]? reuse = null)
     {
         if (!Prepare(request))
@@ -55,10 +59,68 @@ public sealed partial class TextRasterizer
         if (_coverage.Length < pixelCount)
             _coverage = new byte[Math.Max(pixelCount, _coverage.Length * 2)];
         DrawCoverage(width, height, left, top, size);
+        int wholeLeft = left, wholeTop = top;
+        if (request.TrimToInk && !TrimToInk(ref width, ref height, ref left, ref top))
+        {
+            ReturnPixels(reuse);
+            return RasterizedText.Empty;
+        }
+        pixelCount = width * height;
 
-        var pixels = reuse != null && reuse.Length == pixelCount * 4 ? reuse : new byte[pixelCount * 4];
+        byte[] pixels;
+        if (reuse != null && reuse.Length == pixelCount * 4)
+        {
+            pixels = reuse;
+        }
+        else
+        {
+            ReturnPixels(reuse);
+            pixels = _pixelPool.Rent(pixelCount * 4);
+        }
         Colorize(_coverage.AsSpan(0, pixelCount), pixels, request.Color);
-        return new RasterizedText(width, height, left, top, pixels);
+        return new RasterizedText(width, height, left, top, pixels, left - wholeLeft, top - wholeTop);
+    }
+
+    /// <summary>Gives a result's pixels back once they are no longer needed (uploaded, replaced), for a later result of their size.</summary>
+    public void ReturnPixels(byte[]? pixels) => _pixelPool.Return(pixels);
+
+    /// <summary>
+    /// Shrinks the coverage (width x height at left, top) to the rows and columns that hold any ink and a pixel around them, moving the
+    /// rows together in place; false when nothing was drawn. The pixels kept are the same as before: only fully
+    /// transparent ones go.
+    /// </summary>
+    private bool TrimToInk(ref int width, ref int height, ref int left, ref int top)
+    {
+        int w = width, h = height;
+        var coverage = _coverage.AsSpan(0, w * h);
+        int y0 = 0, y1 = h - 1;
+        while (y0 < h && coverage.Slice(y0 * w, w).IndexOfAnyExcept((byte)0) < 0) y0++;
+        if (y0 == h) return false;
+        while (coverage.Slice(y1 * w, w).IndexOfAnyExcept((byte)0) < 0) y1--;
+        int x0 = w, x1 = -1;
+        for (int y = y0; y <= y1; y++)
+        {
+            var row = coverage.Slice(y * w, w);
+            int first = row.IndexOfAnyExcept((byte)0);
+            if (first < 0) continue;
+            if (first < x0) x0 = first;
+            int last = row.LastIndexOfAnyExcept((byte)0);
+            if (last > x1) x1 = last;
+        }
+        // One clear pixel stays around the ink where the box had it, so a scaled or turned label filters its edge
+        // towards transparent as it did, instead of the border's clamp repeating the outermost ink.
+        x0 = Math.Max(0, x0 - 1); y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(w - 1, x1 + 1); y1 = Math.Min(h - 1, y1 + 1);
+        int trimmedW = x1 - x0 + 1, trimmedH = y1 - y0 + 1;
+        if (trimmedW == w && trimmedH == h) return true;
+        // Every row moves to an index no later than its own, so copying front to back never reads a moved byte.
+        for (int y = 0; y < trimmedH; y++)
+            coverage.Slice((y0 + y) * w + x0, trimmedW).CopyTo(coverage.Slice(y * trimmedW, trimmedW));
+        width = trimmedW;
+        height = trimmedH;
+        left += x0;
+        top += y0;
+        return true;
     }
 
     /// <summary>Sets each glyph's origin in box coordinates.</summary>

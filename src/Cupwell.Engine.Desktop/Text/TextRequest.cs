@@ -39,4 +39,10 @@ public readonly record struct TextRequest
 
     /// <summary>Simplified or traditional glyph forms for CJK ideographs and CJK punctuation.</summary>
     public HanVariant Han { get; init; } = HanVariant.Simplified;
+
+    /// <summary>
+    /// True gives a bitmap of only the rows and columns that hold ink, placed by its offsets (which may then be
+    /// positive), so the GPU blends no empty box around the text; false covers the whole box.
+    /// </summary>
+    public bool TrimToInk { get; init; }
 }

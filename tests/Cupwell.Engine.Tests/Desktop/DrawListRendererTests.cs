@@ -135,4 +135,35 @@ public class DrawListRendererTests
         Assert.Equal(2, window.Renderer.LabelRasterizations);
         Assert.Equal(1, window.Renderer.CachedLabels);
     }
+
+    [SkippableFact]
+    public void Labels_of_one_text_and_style_share_a_texture_whatever_their_colour()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        var box = new RectF(140, 1400, 800, 200);
+        object text = new(), shadow = new(), other = new();
+        DrawList Frame(string second)
+        {
+            var list = new DrawList();
+            Label(list, shadow, "Best", new Color(0, 0, 0, 0.5f), new RectF(box.X + 4, box.Y - 4, box.Width, box.Height));
+            Label(list, text, "Best", Color.White, box);
+            Label(list, other, second, Color.White, new RectF(140, 400, 800, 200));
+            return list;
+        }
+
+        const int before = 0;
+        var shot = window.Render(Frame("Best"));
+        Assert.Equal(1, window.Renderer.LabelRasterizations - before);
+        Assert.Equal(1, window.Renderer.LabelTextures);
+        Assert.True(shot.Lit(70, 160, 470, 260) > 500);
+        Assert.True(shot.Lit(70, 660, 470, 760) > 500);
+
+        // One owner moves to another text: the shared texture stays for the two that still draw it.
+        window.Render(Frame("Start"));
+        Assert.Equal(2, window.Renderer.LabelRasterizations - before);
+        Assert.Equal(2, window.Renderer.LabelTextures);
+        window.Render(Frame("Start"));
+        Assert.Equal(2, window.Renderer.LabelRasterizations - before);
+    }
 }
