@@ -29,6 +29,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     private readonly List<string> _pendingScreenshots = new();
     private TextRasterizer? _text;
     private bool _textTried;
+    private Task<TextRasterizer?>? _loadingText;
+    private bool _clockStarted;
     private DrawListRenderer? _renderer;
     private EngineHost? _host;
     private RectF _viewport;
@@ -45,6 +47,22 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         _aspect = _startSize.X / _startSize.Y;
         _viewport = new RectF(0, 0, _startSize.X, _startSize.Y);
         FontsDirectory = _options.FontsDirectory ?? Path.Combine(hostOptions.AssetsDirectory, "fonts");
+        // The fonts load on a worker while the window opens; the first use of the text waits for them.
+        var fonts = FontsDirectory;
+        _loadingText = Task.Run(() => LoadText(fonts));
+    }
+
+    private static TextRasterizer? LoadText(string fontsDirectory)
+    {
+        try
+        {
+            return new TextRasterizer(fontsDirectory);
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or IOException or InvalidOperationException)
+        {
+            Log.Warning($"text cannot be drawn ({e.GetType().Name}: {e.Message}); labels stay empty");
+            return null;
+        }
     }
 
     public bool IsHeadless => false;
@@ -72,14 +90,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
             if (!_textTried)
             {
                 _textTried = true;
-                try
-                {
-                    _text = new TextRasterizer(FontsDirectory);
-                }
-                catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or IOException or InvalidOperationException)
-                {
-                    Log.Warning($"text cannot be drawn ({e.GetType().Name}: {e.Message}); labels stay empty");
-                }
+                _text = _loadingText!.GetAwaiter().GetResult();
+                _loadingText = null;
             }
             return _text;
         }
@@ -100,8 +112,6 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         _host = host;
         OpenWindow(host);
         host.Stopped += OnHostStopped;
-        _clock.Restart();
-        _lastFrameSeconds = 0;
     }
 
     public float BeginFrame(EngineHost host)
@@ -124,6 +134,14 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         IsMinimized = false;
         CloseRequested = Raylib.WindowShouldClose();
 
+        // The clock starts with the first frame, not with the window: what the game builds between the two is
+        // no game time, so the first frame shows what it showed when the window opened just before it.
+        if (!_clockStarted)
+        {
+            _clockStarted = true;
+            _clock.Restart();
+            _lastFrameSeconds = 0;
+        }
         double now = _clock.Elapsed.TotalSeconds;
         float delta = (float)(now - _lastFrameSeconds);
         _lastFrameSeconds = now;
@@ -207,6 +225,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
             Raylib.CloseWindow();
             _windowOpen = false;
         }
+        if (!_textTried) _text = _loadingText?.GetAwaiter().GetResult();
+        _textTried = true;
         _text?.Dispose();
         _text = null;
         AudioDevice?.Dispose();

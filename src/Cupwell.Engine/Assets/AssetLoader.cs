@@ -19,6 +19,7 @@ public sealed class AssetLoader : IAssetSource
 
     private readonly Dictionary<(Type, string), object?> _cache = new();
     private readonly TemplateLoader _templates;
+    private ImagePrefetch? _prefetch;
 
     public AssetLoader(string assetsDirectory, string dataDirectory)
     {
@@ -59,13 +60,28 @@ public sealed class AssetLoader : IAssetSource
         return asset;
     }
 
+    /// <summary>
+    /// Starts decoding, on a worker, every image of the assets folder that the templates at these paths name, so
+    /// that building them later finds the pixels ready. Call it before work on the main thread that needs no
+    /// image (opening the window); the first image load takes the results, waiting for the worker if need be.
+    /// </summary>
+    public void PrefetchImagesOf(params string[] templatePaths)
+    {
+        if (_prefetch != null || templatePaths.Length == 0) return;
+        _prefetch = ImagePrefetch.Start(AssetsDirectory, templatePaths, ImageExtensions);
+    }
+
     /// <summary>Forgets every cached asset; later loads read the files again.</summary>
     public void ReleaseUnused() => _cache.Clear();
 
     private object? LoadUncached(Type type, string path)
     {
         if (type == typeof(Texture2D))
+        {
+            if (_prefetch != null) TakePrefetched();
+            if (_cache.TryGetValue((type, path), out var ready)) return ready;
             return Read(path, ImageExtensions) is { } img ? AssetDecoders.DecodeImage(img.Bytes, path) : null;
+        }
         if (type == typeof(Sprite))
         {
             var tex = Load<Texture2D>(path);
@@ -85,6 +101,13 @@ public sealed class AssetLoader : IAssetSource
         if (type == typeof(SceneObject))
             return Read(path, TemplateExtensions) is { } tpl ? _templates.Build(path, tpl.Bytes) : null;
         throw new ArgumentException($"no loader for assets of type {type.Name}");
+    }
+
+    private void TakePrefetched()
+    {
+        var images = _prefetch!.Take();
+        _prefetch = null;
+        foreach (var (path, texture) in images) _cache.TryAdd((typeof(Texture2D), path), texture);
     }
 
     private readonly record struct RawAsset(byte[] Bytes, string Extension, string? DiskPath);

@@ -21,6 +21,8 @@ public sealed class EngineHost : IDisposable
     private bool _stopped;
     private bool _paused;
     private bool _started;
+    private IKeyValueStore? _store;
+    private Task<IKeyValueStore>? _opening;
 
     public EngineHost(HostOptions options, IHostBackend backend)
     {
@@ -29,7 +31,13 @@ public sealed class EngineHost : IDisposable
         Directory.CreateDirectory(options.DataDirectory);
         Clock = options.Clock ?? (backend.IsHeadless ? new ManualClock(DateTime.Now) : SystemClock.Instance);
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
-        Store = options.Store ?? new SqliteKeyValueStore(Path.Combine(options.DataDirectory, "prefs.db"), Clock);
+        var clock = Clock;
+        var path = Path.Combine(options.DataDirectory, "prefs.db");
+        if (options.Store != null) _store = options.Store;
+        // In a window the store opens on a worker while the window does; headless it opens here, so a test sees
+        // any failure where it made the host.
+        else if (backend.IsHeadless) _store = new SqliteKeyValueStore(path, clock);
+        else _opening = Task.Run(IKeyValueStore () => new SqliteKeyValueStore(path, clock));
         Assets = new AssetLoader(options.AssetsDirectory, options.DataDirectory);
         Scene = new Scene.Scene(Time) { Host = this };
         Device = new DeviceServices(this, options);
@@ -44,7 +52,8 @@ public sealed class EngineHost : IDisposable
     public GameTime Time { get; } = new();
     public IClock Clock { get; }
     public GameRandom Random { get; }
-    public IKeyValueStore Store { get; }
+    /// <summary>The key-value store; the first read waits for it to have opened.</summary>
+    public IKeyValueStore Store => _store ??= OpenedStore();
     public AssetLoader Assets { get; }
     public Scene.Scene Scene { get; }
     public InputState Input { get; } = new();
@@ -95,11 +104,22 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the backend (the window) now rather than with the first frame, so what the game builds before that
+    /// frame overlaps nothing but the work the engine's workers do meanwhile. Idempotent.
+    /// </summary>
+    public void Start()
+    {
+        if (_started) return;
+        _started = true;
+        Backend.Start(this);
+    }
+
     public void RunFrame()
     {
         if (_stopped) return;
         MakeCurrent();
-        if (!_started) { _started = true; Backend.Start(this); }
+        Start();
 
         float real = Backend.BeginFrame(this);
         if (Backend.CloseRequested) { Quit(); Shutdown(); return; }
@@ -187,7 +207,21 @@ public sealed class EngineHost : IDisposable
         if (!_stopped) Shutdown();
         Scene.DestroyAll();
         Backend.Dispose();
-        (Store as IDisposable)?.Dispose();
+        if (_store == null && _opening != null)
+        {
+            // Never read: it still has to close, unless it never opened.
+            try { _store = OpenedStore(); }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+        }
+        (_store as IDisposable)?.Dispose();
         if (_current == this) _current = null;
+    }
+
+    private IKeyValueStore OpenedStore()
+    {
+        // An open that failed throws its own exception here, as it would have where the host was made.
+        var store = _opening!.GetAwaiter().GetResult();
+        _opening = null;
+        return store;
     }
 }

@@ -77,6 +77,18 @@ public static class GameLauncher
                 return ExitUsage;
             }
         }
+        try
+        {
+            // The window opens before the game builds its scene, while the engine's workers open the store, load
+            // the fonts and decode the first screen's images; the scene then finds them ready.
+            if (!host.Backend.IsHeadless) host.Assets.PrefetchImagesOf(Screens.Ball_GameWindow.UIPath, "game/playfield");
+            host.Start();
+        }
+        catch (InvalidOperationException e) when (!host.Backend.IsHeadless)
+        {
+            stderr.WriteLine($"Cupwell: {e.Message}");
+            return ExitNoWindow;
+        }
         GameBoot.Start(host, settings, options);
         try
         {

@@ -163,8 +163,8 @@ public sealed class TimingsProbe
 
     /// <summary>
     /// At the end of each minute of the host's clock: the managed heap, the resident memory now, the bytes the
-    /// process allocated and the collections of each generation during that minute. Reading them allocates, but
-    /// it happens between frames, so no frame's figures see it.
+    /// process allocated (on any thread) and the collections of each generation during that minute. Reading them
+    /// allocates, but between frames and outside the next minute's count, so no figure sees it.
     /// </summary>
     private void ReportMinute()
     {
@@ -172,9 +172,7 @@ public sealed class TimingsProbe
         string m = _minutes.ToString(CultureInfo.InvariantCulture);
         Print("heap_kb_m" + m, GC.GetTotalMemory(false) / 1024.0);
         if (ResidentKilobytes("VmRSS:") is { } rss) Print("rss_kb_m" + m, rss);
-        long allocated = GC.GetTotalAllocatedBytes();
-        Print("alloc_kb_m" + m, (allocated - _lastAllocated) / 1024.0);
-        _lastAllocated = allocated;
+        Print("alloc_kb_m" + m, (GC.GetTotalAllocatedBytes() - _lastAllocated) / 1024.0);
         for (int gen = 0; gen < _lastCollections.Length; gen++)
         {
             int count = GC.CollectionCount(gen);
@@ -182,6 +180,8 @@ public sealed class TimingsProbe
             _lastCollections[gen] = count;
         }
         _out.Flush();
+        // Taken last, so the next minute's figure leaves out what these lines allocated.
+        _lastAllocated = GC.GetTotalAllocatedBytes();
     }
 
     private void Report()

@@ -68,6 +68,33 @@ public class AssetLoaderTests
         Assert.Null(t.Host.Assets.Load<Texture2D>("bad"));
     }
 
+    // A 2 x 1 picture of one opaque colour (10, 20, 30).
+    private const string TwoPixelPng = "iVBORw0KGgoAAAANSUhEUgAAAAIAAAABCAYAAAD0In+KAAAADklEQVR4nGPgEpH7D8IACDMCd0kivAIAAAAASUVORK5CYII=";
+
+    [Fact]
+    public void Images_read_ahead_for_a_template_load_as_they_would_have_and_bad_ones_still_fail_quietly()
+    {
+        using var t = new TestHost();
+        var assets = t.Host.Assets.AssetsDirectory;
+        Directory.CreateDirectory(Path.Combine(assets, "ui"));
+        File.WriteAllBytes(Path.Combine(assets, "ui/dot.png"), Convert.FromBase64String(TwoPixelPng));
+        Write(assets, "bad.png", "not a png");
+        Write(assets, "win.json", """
+            { "name": "win", "children": [ { "name": "a", "components": [ { "type": "Image", "sprite": "ui/dot" } ] },
+              { "name": "b", "components": [ { "type": "Image", "sprite": "bad" } ] }, { "name": "../ui/dot" } ] }
+            """);
+
+        t.Host.Assets.PrefetchImagesOf("win", "missing/template");
+        var dot = t.Host.Assets.Load<Texture2D>("ui/dot");
+
+        Assert.NotNull(dot);
+        Assert.Equal((2, 1), (dot!.Width, dot.Height));
+        Assert.Equal(new byte[] { 10, 20, 30, 255, 10, 20, 30, 255 }, dot.Pixels);
+        Assert.Same(dot, t.Host.Assets.Load<Texture2D>("ui/dot"));
+        Assert.Same(dot, t.Host.Assets.Load<Sprite>("ui/dot")!.Texture);
+        Assert.Null(t.Host.Assets.Load<Texture2D>("bad"));
+    }
+
     [Fact]
     public void A_wav_clip_decodes_with_its_length()
     {
