@@ -18,7 +18,7 @@ namespace Cupwell.App;
 /// alike: it taps the start button on the menu, closes the guide, and for each drop presses at the hole's
 /// centre and lets go once the ball is within the perfect tolerance of the hole. With probability
 /// 1 − <see cref="skill"/> a drop is spoiled instead: let go early, or pressed over a wall. After a game over it
-/// takes the next game from the window on top when one offers it. Every choice draws from the host's random
+/// takes the next game from the game-over window. Every choice draws from the host's random
 /// generator, so a seeded run plays the same every time. It acts at the end of a frame; its events arrive with
 /// the next one, as a person's would.
 /// </summary>
@@ -36,9 +36,6 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Frames a tap holds the pointer down.</summary>
     public int tapFrames = 3;
 
-    /// <summary>Frames a game may sit over with nothing offering the next one before the player restarts it.</summary>
-    public int stuckFrames = 300;
-
     /// <summary>Drops pressed so far; spoiled ones are counted in <see cref="SpoiledDrops"/> too.</summary>
     [NonSerialized] public int Drops;
 
@@ -53,7 +50,6 @@ public sealed class AutoPlayer : Behaviour
     private int _holdFrames;
     private float _releaseSize;
     private float _lastSize;
-    private int _overFrames;
 
     /// <summary>Puts a player on its own object in the host's scene.</summary>
     public static AutoPlayer Attach(EngineHost host, float skill)
@@ -121,22 +117,10 @@ public sealed class AutoPlayer : Behaviour
     private void OnMainWindow(Ball_GameWindow main)
     {
         var game = main.game;
-        if (main.IsMenuShowing)
-        {
-            _overFrames = 0;
-            Tap(main.btn_start.SceneObject);
-        }
-        else if (main.IsPlaying)
-        {
-            _overFrames = 0;
-            if (game.IsWaitingForBall && !game.IsBallGrowing) Press(game);
-        }
-        else if (game.status == KobGame.GameStatus.Over && ++_overFrames > stuckFrames)
-        {
-            // Over, and nothing on screen offers the next game: the main window's own way into one.
-            _overFrames = 0;
-            main.RePlay();
-        }
+        // Nothing else: a game that is over with nothing on screen offering the next one is a fault the
+        // watchdog reports, not one to paper over here.
+        if (main.IsMenuShowing) Tap(main.btn_start.SceneObject);
+        else if (main.IsPlaying && game.IsWaitingForBall && !game.IsBallGrowing) Press(game);
     }
 
     private void Press(CupwellGame game)
