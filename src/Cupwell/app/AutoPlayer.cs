@@ -7,6 +7,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Cupwell.Engine.UI;
 using Cupwell.Game;
+using Cupwell.Promo;
 using Cupwell.Screens;
 using Cupwell.UI;
 
@@ -15,7 +16,7 @@ namespace Cupwell.App;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>, for demos, benchmarks and end-to-end runs. It plays as a person
 /// would, through the host's input queue at window pixels, so raycasts, buttons and input blockers treat it
-/// alike: it taps the start button on the menu, closes the guide, and for each drop presses at the hole's
+/// alike: it taps the start button on the menu, closes the guide, ads and the promotion standing in for one, and for each drop presses at the hole's
 /// centre and lets go once the ball is within the perfect tolerance of the hole. With probability
 /// 1 − <see cref="skill"/> a drop is spoiled instead: let go early, or pressed over a wall. After a game over it
 /// takes the next game from the game-over window. Every choice draws from the host's random
@@ -104,6 +105,11 @@ public sealed class AutoPlayer : Behaviour
         else if (top is Ball_OverWindow over)
         {
             Tap(over.btn_start.SceneObject);
+        }
+        else if (top is InterNewInterAdWindow promotion && promotion.btnClose.IsAlive())
+        {
+            // The promotion that stands in for a missed interstitial ignores the back key, as a phone's ad does.
+            Tap(promotion.btnClose!.SceneObject);
         }
         else
         {
