@@ -16,12 +16,12 @@ namespace Cupwell.App;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>, for demos, benchmarks and end-to-end runs. It plays as a person
 /// would, through the host's input queue at window pixels, so raycasts, buttons and input blockers treat it
-/// alike: it taps the start button on the menu, closes the guide, ads and the promotion standing in for one, and for each drop presses at the hole's
-/// centre and lets go once the ball is within the perfect tolerance of the hole. With probability
-/// 1 − <see cref="skill"/> a drop is spoiled instead: let go early, or pressed over a wall. After a game over it
-/// takes the next game from the game-over window. Every choice draws from the host's random
-/// generator, so a seeded run plays the same every time. It acts at the end of a frame; its events arrive with
-/// the next one, as a person's would.
+/// alike: it taps the start button on the menu, closes the guide, full-screen ads and the promotion standing in
+/// for one, and for each drop presses at the hole's centre and lets go once the ball is within the perfect
+/// tolerance of the hole. With probability 1 − <see cref="skill"/> a drop is spoiled instead: let go early, or
+/// pressed over a wall. After a game over it takes the next game from the game-over window. Every choice draws
+/// from the host's random generator, so a seeded run plays the same every time. It acts at the end of a frame;
+/// its events arrive with the next one, as a person's would.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
