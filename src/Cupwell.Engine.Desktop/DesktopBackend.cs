@@ -86,6 +86,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     /// <summary>Null until the window is open.</summary>
     public DrawListRenderer? Renderer => _renderer;
 
+    public IRenderCounters? RenderCounters => _renderer;
+
     public ViewShake Shake { get; } = new();
 
     /// <summary>The sound device, paused while the window is minimised and closed with it; set by <see cref="DesktopHost"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Scripting;
 

@@ -22,7 +22,7 @@ public class AutoplayTests
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         string[] args = ["--headless", "--autoplay", "--data-dir", folder, .. more];
-        int exit = GameLauncher.Run(args, stdout, stderr);
+        int exit = GameLauncher.Run(args, stdout, stderr, GameLauncher.CreateHeadless);
         using var store = SqliteKeyValueStore.InFolder(folder);
         return (exit, KeyValueStoreDump.ToJson(store), stderr.ToString());
     }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Cupwell.Engine.Desktop;
-using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Diagnostics;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Rendering;
@@ -43,7 +41,7 @@ public sealed class TimingsProbe
     private readonly StateFigures _game = new("game");
     private readonly List<RaycastHit> _hits = new(16);
     private UISystem? _ui;
-    private DrawListRenderer? _renderer;
+    private IRenderCounters? _renderer;
     private bool _menuReady;
     private StateFigures? _state;
     private double _stateSeconds;
@@ -67,7 +65,7 @@ public sealed class TimingsProbe
     private void OnFrameClosed(FrameTimings timings)
     {
         _ui ??= _host.GetSystem<UISystem>();
-        if (_renderer == null && _host.Backend is DesktopBackend desktop) _renderer = desktop.Renderer;
+        _renderer ??= _host.Backend.RenderCounters;
         int rasterized = 0, unchanged = 0;
         if (_renderer != null)
         {

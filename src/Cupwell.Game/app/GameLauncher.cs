@@ -16,7 +16,15 @@ public static class GameLauncher
     public const int ExitNoWindow = 3;
     public const int ExitWatchdog = PlayWatchdog.ExitCode;
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    /// <summary>The host variant that needs no platform: no window, a virtual clock.</summary>
+    public static EngineHost CreateHeadless(HostOptions hostOptions, LaunchOptions options) =>
+        new(hostOptions, new HeadlessBackend(hostOptions.ScreenSize));
+
+    /// <summary>
+    /// Runs the game on the host that <paramref name="createHost"/> builds for the options: each platform's
+    /// launcher passes its own, so the game never names a platform.
+    /// </summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<HostOptions, LaunchOptions, EngineHost> createHost)
     {
         LaunchOptions options;
         try
@@ -52,7 +60,7 @@ public static class GameLauncher
             ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight),
         };
 
-        using var host = HostFactory.Create(hostOptions, options);
+        using var host = createHost(hostOptions, options);
         if (options.Timings) TimingsProbe.Attach(host, stderr);
         host.Time.TargetFrameRate = settings.TargetFrame;
         ScriptRunner? script = null;
