@@ -15,13 +15,19 @@ public class PlayWatchdogTests
         for (int i = 0; i < 120 && f.Ball.SceneObject.ActiveSelf; i++) f.RunFrames(1);
     }
 
+    /// <summary>Starts a game with the ball skin loaded and a watchdog that fires after five seconds.</summary>
+    private static PlayWatchdog StartWatched(PlayfieldHost f)
+    {
+        f.StartGame();
+        f.Game.SetBallPhase();
+        return PlayWatchdog.Attach(f.Host, 5f);
+    }
+
     [Fact]
     public void A_ball_gone_while_the_game_still_waits_for_it_fires_the_watchdog_which_stops_the_run()
     {
         using var f = new PlayfieldHost();
-        f.StartGame();
-        f.Game.SetBallPhase();
-        var watchdog = PlayWatchdog.Attach(f.Host, 5f);
+        var watchdog = StartWatched(f);
         f.Game.SetBallSize(f.Game.HoleCentreX);
         f.RunFrames(1);
         f.Game.DownBall();
@@ -44,9 +50,7 @@ public class PlayWatchdogTests
     public void Drops_a_few_seconds_apart_keep_it_quiet()
     {
         using var f = new PlayfieldHost();
-        f.StartGame();
-        f.Game.SetBallPhase();
-        var watchdog = PlayWatchdog.Attach(f.Host, 5f);
+        var watchdog = StartWatched(f);
 
         for (int i = 0; i < 12; i++)
         {
@@ -64,9 +68,7 @@ public class PlayWatchdogTests
     public void The_first_frames_of_the_next_game_are_not_taken_for_a_drop()
     {
         using var f = new PlayfieldHost();
-        f.StartGame();
-        f.Game.SetBallPhase();
-        var watchdog = PlayWatchdog.Attach(f.Host, 5f);
+        var watchdog = StartWatched(f);
         DropAndLand(f);
         // The game ends while a ball falls; the next one starts in the last one's phase.
         f.Game.SetBallSize(f.Game.HoleCentreX);
