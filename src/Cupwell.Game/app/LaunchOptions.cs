@@ -21,4 +21,5 @@ public sealed class LaunchOptions
     public bool Autoplay { get; set; }
     public float AutoplaySkill { get; set; } = 0.9f;
     public bool Timings { get; set; }
+    public bool ShowFps { get; set; }
 }
