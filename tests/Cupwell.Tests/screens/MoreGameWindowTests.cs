@@ -29,13 +29,6 @@ public sealed class MoreGameWindowTests
 
     private static bool IsTable(string path) => path.EndsWith("InterpolateNew.txt", StringComparison.Ordinal);
 
-    private static MoreGameWindow OpenMoreGames(SettingsRun t)
-    {
-        var settings = t.OpenSettings();
-        t.Tap(settings.btn_More.SceneObject);
-        return MoreGameWindow.inst;
-    }
-
     private static int[] ShownIds(MoreGameWindow more) =>
         more.sv.items.Select(i => ((MoreGameItem)i).interCom!.data!.id).ToArray();
 
@@ -49,9 +42,9 @@ public sealed class MoreGameWindowTests
             arrived.Wait(TimeSpan.FromSeconds(30));
             return (200, Table);
         });
-        using var t = new SettingsRun(promoServer: server.BaseUrl);
+        using var t = new ScreensHost(args: ["--promo-server", server.BaseUrl]);
 
-        var more = OpenMoreGames(t);
+        var more = t.OpenMoreGames();
         Assert.Same(more, WindowManager.inst.topWindow);
         Assert.True(more.noApps.ActiveSelf);
         Assert.Empty(more.sv.items);
@@ -79,10 +72,10 @@ public sealed class MoreGameWindowTests
     public void With_nothing_to_list_only_the_hint_shows(string why, int status, string body)
     {
         using var server = new ScriptedTableServer((_, path) => IsTable(path) ? (status, body) : (404, ""));
-        using var t = new SettingsRun(promoServer: server.BaseUrl);
+        using var t = new ScreensHost(args: ["--promo-server", server.BaseUrl]);
         t.RunUntil(() => server.Paths.Count(IsTable) >= 1 && t.Host.Scene.Routines.RunningCount == 0, why);
 
-        var more = OpenMoreGames(t);
+        var more = t.OpenMoreGames();
         Assert.True(more.noApps.ActiveSelf, why);
         Assert.Empty(more.sv.items);
     }
@@ -91,10 +84,10 @@ public sealed class MoreGameWindowTests
     public void Reopening_reuses_the_rows_and_a_tile_whose_icon_cannot_be_downloaded_keeps_its_placeholder()
     {
         using var server = new ScriptedTableServer((_, path) => IsTable(path) ? (200, Table) : (404, ""));
-        using var t = new SettingsRun(promoServer: server.BaseUrl);
+        using var t = new ScreensHost(args: ["--promo-server", server.BaseUrl]);
         t.WaitForPromotions();
 
-        var more = OpenMoreGames(t);
+        var more = t.OpenMoreGames();
         var first = more.sv.items.ToArray();
         t.RunUntil(() => server.Paths.Count(p => p.Contains("InterpolateIcon")) >= 3 && t.Host.Scene.Routines.RunningCount == 0, "the icon downloads");
         Assert.All(first, row => Assert.Null(((MoreGameItem)row).interCom!.rawImg!.Texture));

@@ -13,13 +13,11 @@ namespace Cupwell.Tests.screens;
 public sealed class SetWindowTests
 {
     /// <summary>A player who once chose this language, as the store of an earlier run holds it.</summary>
-    private static MemoryKeyValueStore ChoseLanguage(int stored)
+    private static Action<IKeyValueStore> ChoseLanguage(int stored) => store =>
     {
-        var store = new MemoryKeyValueStore();
         store.SetInt(LanguageManager.LanguageTypeKey, stored);
         store.SetInt(LanguageManager.LanguageChangedKey, 1);
-        return store;
-    }
+    };
 
     /// <summary>The text of the active label that translates <paramref name="key"/> under the window.</summary>
     private static string TextOf(Window window, string key)
@@ -51,10 +49,11 @@ public sealed class SetWindowTests
         bool IsOn() => sound ? SoundManager.inst.isOpenSe : ShakeManager.inst.isOpenShake;
         SceneObject Marker(Ball_SetWindow w) => sound ? w.go_se : w.go_shock;
         SceneObject Switch(Ball_SetWindow w) => sound ? w.btn_se.SceneObject : w.btn_shake.SceneObject;
-        var store = new MemoryKeyValueStore();
+        IKeyValueStore earlier;
 
-        using (var t = new SettingsRun(store))
+        using (var t = new ScreensHost(args: SettingsSteps.WithoutPromotions))
         {
+            earlier = t.Host.Store;
             var settings = t.OpenSettings();
             Assert.Same(settings, WindowManager.inst.topWindow);
             Assert.True(IsOn());
@@ -63,7 +62,7 @@ public sealed class SetWindowTests
             t.Tap(Switch(settings));
             Assert.False(IsOn());
             Assert.False(Marker(settings).ActiveSelf);
-            Assert.Equal(0, store.GetInt(storedKey, 1));
+            Assert.Equal(0, earlier.GetInt(storedKey, 1));
             // The other switch is left alone.
             Assert.True(sound ? ShakeManager.inst.isOpenShake : SoundManager.inst.isOpenSe);
 
@@ -73,7 +72,7 @@ public sealed class SetWindowTests
             Assert.Equal(sound, t.Main.noSe.ActiveSelf);
         }
 
-        using (var t = new SettingsRun(store))
+        using (var t = new ScreensHost(stored: SettingsSteps.Restart(earlier), args: SettingsSteps.WithoutPromotions))
         {
             Assert.False(IsOn());
             Assert.Equal(sound, t.Main.noSe.ActiveSelf);
@@ -83,14 +82,14 @@ public sealed class SetWindowTests
             t.Tap(Switch(settings));
             Assert.True(IsOn());
             Assert.True(Marker(settings).ActiveSelf);
-            Assert.Equal(1, store.GetInt(storedKey, 0));
+            Assert.Equal(1, t.Host.Store.GetInt(storedKey, 0));
         }
     }
 
     [Fact]
     public void Sound_off_in_one_switch_mode_stops_the_music_and_sound_on_starts_it_again()
     {
-        using var t = new SettingsRun();
+        using var t = new ScreensHost(args: SettingsSteps.WithoutPromotions);
         var settings = t.OpenSettings();
         var music = SoundManager.inst.bgm!;
         Assert.True(music.IsPlaying);
@@ -110,9 +109,10 @@ public sealed class SetWindowTests
     public void A_language_pick_relabels_every_open_window_at_once_is_stored_and_survives_a_restart(int row, string title, string start)
     {
         // Korean was chosen in an earlier run, so picking English is a change too.
-        var store = ChoseLanguage(1);
-        using (var t = new SettingsRun(store))
+        IKeyValueStore earlier;
+        using (var t = new ScreensHost(stored: ChoseLanguage(1), args: SettingsSteps.WithoutPromotions))
         {
+            earlier = t.Host.Store;
             var settings = t.OpenSettings();
             var dropDown = settings.popList.dropDown!;
             Assert.Equal(LanguageManager.languageTitle, dropDown.Options.Select(o => o.text));
@@ -124,10 +124,10 @@ public sealed class SetWindowTests
             Assert.Equal(LanguageManager.languageTitle[row], dropDown.captionText!.Text);
             Assert.Equal(title, TextOf(settings, "设置"));
             Assert.Equal(start, TextOf(t.Main, "开始游戏"));
-            Assert.Equal(row, store.GetInt(LanguageManager.LanguageTypeKey, -1));
+            Assert.Equal(row, earlier.GetInt(LanguageManager.LanguageTypeKey, -1));
         }
 
-        using (var t = new SettingsRun(store))
+        using (var t = new ScreensHost(stored: SettingsSteps.Restart(earlier), args: SettingsSteps.WithoutPromotions))
         {
             Assert.Equal((LanguageManager.LanguageType)row, LanguageManager.inst.languageType);
             Assert.Equal(start, TextOf(t.Main, "开始游戏"));
@@ -140,7 +140,7 @@ public sealed class SetWindowTests
     [Fact]
     public void A_pick_relabels_the_main_window_the_settings_window_and_the_more_games_window_in_the_same_frame()
     {
-        using var t = new SettingsRun();
+        using var t = new ScreensHost(args: SettingsSteps.WithoutPromotions);
         var settings = t.OpenSettings();
         var more = MoreGameWindow.inst;
         more.Show();
@@ -164,7 +164,7 @@ public sealed class SetWindowTests
     [InlineData(-1)]
     public void A_stored_language_outside_the_five_shows_english_and_the_list_selects_english(int stored)
     {
-        using var t = new SettingsRun(ChoseLanguage(stored));
+        using var t = new ScreensHost(stored: ChoseLanguage(stored), args: SettingsSteps.WithoutPromotions);
         var settings = t.OpenSettings();
 
         Assert.Equal(0, settings.popList.dropDown!.Value);
@@ -180,7 +180,8 @@ public sealed class SetWindowTests
     [InlineData(720, 960, false)]   // 3 : 4
     public void The_promotion_view_shows_only_on_screens_as_tall_as_18_to_31_and_the_card_stays_clear_of_it(int width, int height, bool shown)
     {
-        using var t = new SettingsRun(screen: new Vector2(width, height), promoServer: SettingsRun.BundledServer);
+        // The bundled sample promotions, which the default build reads.
+        using var t = new ScreensHost(new Vector2(width, height));
         t.WaitForPromotions();
         var settings = t.OpenSettings();
 
@@ -199,10 +200,9 @@ public sealed class SetWindowTests
     [Fact]
     public void The_back_key_closes_the_more_games_window_then_the_settings_window()
     {
-        using var t = new SettingsRun();
+        using var t = new ScreensHost(args: SettingsSteps.WithoutPromotions);
         var settings = t.OpenSettings();
-        t.Tap(settings.btn_More.SceneObject);
-        var more = MoreGameWindow.inst;
+        var more = t.OpenMoreGames();
         Assert.Same(more, WindowManager.inst.topWindow);
 
         t.Back();
@@ -218,7 +218,7 @@ public sealed class SetWindowTests
     [Fact]
     public void The_about_button_only_clicks_and_the_close_button_of_the_more_games_window_closes_it()
     {
-        using var t = new SettingsRun();
+        using var t = new ScreensHost(args: SettingsSteps.WithoutPromotions);
         var settings = t.OpenSettings();
         t.Tap(settings.btn_about.SceneObject);
         Assert.Same(settings, WindowManager.inst.topWindow);
