@@ -57,6 +57,10 @@ public sealed class MoreGameWindowTests
 
         Assert.False(more.noApps.ActiveSelf);
         Assert.Equal(new[] { 14, 13, 11 }, ShownIds(more));
+        // The scroll content holds every row, so a longer list scrolls down to its last one.
+        var content = more.sv.sv!.content!;
+        var last = t.Bounds(more.sv.items[^1].SceneObject);
+        Assert.True(t.Bounds(content.SceneObject).Y <= last.Y, "the last row hangs below the scroll content");
         var tiles = more.sv.items.Select(i => ((MoreGameItem)i).interCom!).ToArray();
         Assert.All(tiles, tile => Assert.True(tile.SceneObject.ActiveInHierarchy));
         Assert.Equal(new[] { "Fourteen", "Thirteen", "Eleven" }, tiles.Select(tile => tile.title!.Text));
