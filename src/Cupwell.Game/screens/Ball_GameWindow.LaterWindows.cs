@@ -12,8 +12,7 @@ public sealed partial class Ball_GameWindow
 
     private static void ShowSetWindow() => Ball_SetWindow.inst.Show();
 
-    /// <summary><c>SocialManager.OpenLeaderboard()</c> once the leaderboard and its window exist.</summary>
-    private static void OpenLeaderboard() { }
+    private static void OpenLeaderboard() => Progress.SocialManager.inst.OpenLeaderboard();
 
     /// <summary><c>SignManager.CheckAndSign()</c> once the daily sign-in exists.</summary>
     private static void CheckAndSign() { }
