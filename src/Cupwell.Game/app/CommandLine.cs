@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cupwell.Engine.Time;
 
 namespace Cupwell.App;
 
@@ -22,26 +23,28 @@ public static class CommandLine
         new("--platform", "NAME", "store platform of this build (Google, HuaWei, Vivo, TapTap, C360, XiaoMi, SamSung, MeiZu)", (o, v) => o.Platform = v),
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),
-        new("--debug", "NAME", "run a debug command after start-up: AddM (5000 coins), CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
+        new("--debug", "NAME", "run a debug command after start-up: ResetRank (new leaderboard), AddRank (one stored raise pass), AddM (5000 coins), CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
         new("--autoplay", null, $"let the built-in player play through the real input path; a watchdog stops the run (exit code 4) when no drop is taken for {(int)PlayWatchdog.DefaultSeconds} s", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
         new("--ad-fill", "F", "fill rate in [0, 1] of every simulated ad format (0: every load fails, and the promotions stand in)", (o, v) => o.AdFill = Probability(v)),
         new("--ad-latency", "MS", "answer time in milliseconds of every simulated ad load (both its least and its most)", (o, v) => o.AdLatencyMs = NonNegative(v)),
         new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),
+        new("--now", "YYYY-MM-DDTHH:MM[:SS]", "local date and time at start-up (zone from TZ); the clock runs on from it", (o, v) => o.Now = LocalDateTime(v)),
+        new("--show-fps", null, "show the frame-rate overlay from the start (F3 shows or hides it at any time)", (o, _) => o.ShowFps = true),
     ];
 
     private static readonly string[] HelpFooter =
     [
         "",
         "script commands (--script): wait N, press X Y, move X Y, release X Y, tap PATH, hold PATH N,",
-        "  key NAME (escape, backspace, enter, space, f11), type TEXT, screenshot FILE, quit.",
+        "  key NAME (escape, backspace, enter, space, f3, f11), type TEXT, screenshot FILE, quit.",
         "  A PATH is object names joined by '/', the first found anywhere, the rest below it; name[n] is the",
         "  n-th (from 0) of the active siblings called name, a plain name the first: tap grid/ROW[3]/btn",
         "exit codes: 0 quit normally, 2 a bad option or a script that cannot go on, 3 no window could open,",
         "  4 the autoplay watchdog stopped the run",
     ];
 
-    public static readonly string[] DebugNames = ["AddM", "CleanItem"];
+    public static readonly string[] DebugNames = ["ResetRank", "AddRank", "AddM", "CleanItem"];
 
     public static string HelpText
     {
@@ -97,6 +100,17 @@ public static class CommandLine
         float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var p) && p >= 0 && p <= 1
             ? p
             : throw new CommandLineException($"'{v}' is not a probability in [0, 1]");
+
+    private static readonly string[] DateTimeFormats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
+
+    private static DateTime LocalDateTime(string v)
+    {
+        if (!DateTime.TryParseExact(v, DateTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+            throw new CommandLineException($"'{v}' is not a local date and time like 2027-03-01T09:00 or 2027-03-01T09:00:30");
+        if (LocalTime.IsSkipped(t, TimeZoneInfo.Local))
+            throw new CommandLineException($"'{v}' does not occur in the local time zone (the clocks jump past it)");
+        return DateTime.SpecifyKind(t, DateTimeKind.Local);
+    }
 
     private static void ParseScreen(LaunchOptions o, string v)
     {

@@ -44,6 +44,7 @@ public static class GameBoot
             AutoPlayer.Attach(host, options.AutoplaySkill);
             PlayWatchdog.Attach(host);
         }
+        if (options.ShowFps) ShowFPS.SetShown(true);
         return entry;
     }
 
