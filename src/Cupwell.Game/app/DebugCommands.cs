@@ -10,6 +10,9 @@ public static class DebugCommands
     {
         switch (name)
         {
+            case "ResetSign":
+                SignManager.inst.Reset();
+                return true;
             case "AddM":
                 MoneyManager.inst.AddMoney(5000, MoneyManager.MoneyType.Money1);
                 return true;

@@ -1,3 +1,5 @@
+using Cupwell.Progress;
+
 namespace Cupwell.Screens;
 
 /// <summary>
@@ -16,6 +18,6 @@ public sealed partial class Ball_GameWindow
     /// <summary><c>SocialManager.OpenLeaderboard()</c> once the leaderboard and its window exist.</summary>
     private static void OpenLeaderboard() { }
 
-    /// <summary><c>SignManager.CheckAndSign()</c> once the daily sign-in exists.</summary>
-    private static void CheckAndSign() { }
+    /// <summary>Collects today's sign-in day if it is due; the reward opens the sign-in window.</summary>
+    private static void CheckAndSign() => SignManager.inst.CheckAndSign();
 }
