@@ -46,7 +46,9 @@ public class GameWindowTests
             var playing = Path.Combine(folder, "playing.png");
             var script = Path.Combine(folder, "play.txt");
             File.WriteAllText(script, $"""
-                wait 20
+                wait 40
+                tap signwindow/btnClose
+                wait 30
                 screenshot {menu}
                 tap ball_gamewindow/mainUI/btn_start
                 wait 20
