@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cupwell.App;
 using Cupwell.Engine.Device;
+using Cupwell.Engine.Tests.Time;
 using Cupwell.Engine.Storage;
 using Cupwell.Engine.Time;
 using Cupwell.Progress;
@@ -20,16 +21,6 @@ namespace Cupwell.Tests.Progress;
 /// </summary>
 internal sealed class SignWeek : IDisposable
 {
-    /// <summary>Central European rules: UTC+1, summer time from the last Sunday of March to the last of October.</summary>
-    public static readonly TimeZoneInfo Central = TimeZoneInfo.CreateCustomTimeZone(
-        "Test/Central", TimeSpan.FromHours(1), "Test Central", "Test Central Standard", "Test Central Summer",
-        [
-            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
-                DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
-        ]);
-
     private readonly CultureInfo _savedCulture = CultureInfo.CurrentCulture;
     private ProgressHost? _launch;
 
@@ -42,15 +33,12 @@ internal sealed class SignWeek : IDisposable
     }
 
     public MemoryKeyValueStore Store { get; } = new();
-    public ManualClock Clock { get; } = new(new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Local), Fixed(1));
+    public ManualClock Clock { get; } = new(new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Local), TestZones.Fixed(1));
 
     /// <summary>The sign-in window is open in the running launch.</summary>
     public bool WindowOpen => Cupwell.UI.WindowManager.inst.IsWindowShowing<SignWindow>();
 
     public SignManager Sign => SignManager.inst;
-
-    public static TimeZoneInfo Fixed(int hours) =>
-        TimeZoneInfo.CreateCustomTimeZone($"Test/UTC{hours:+0;-0}", TimeSpan.FromHours(hours), $"UTC{hours:+0;-0}", $"UTC{hours:+0;-0}");
 
     public void Run(IEnumerable<string> steps)
     {
@@ -73,7 +61,7 @@ internal sealed class SignWeek : IDisposable
                 Ball_GameWindow.inst.Show();
                 break;
             case "zone":
-                Clock.Zone = arg == "Central" ? Central : Fixed(int.Parse(arg, CultureInfo.InvariantCulture));
+                Clock.Zone = arg == "Central" ? TestZones.Central : TestZones.Fixed(int.Parse(arg, CultureInfo.InvariantCulture));
                 break;
             case "culture":
                 CultureInfo.CurrentCulture = new CultureInfo(arg);
