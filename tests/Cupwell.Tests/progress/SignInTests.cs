@@ -128,4 +128,34 @@ public class SignInTests
         }
         Assert.Equal(logged, lines.Count);
     }
+
+    [Fact]
+    public void After_the_week_the_menu_never_asks_again_and_only_a_direct_request_is_refused()
+    {
+        using var week = new SignWeek();
+        week.Run(["store " + Stored(7, "03/07/2027"), "start 2027-03-08T09:00"]);
+        Assert.False(week.Sign.IsLoop);
+        int refused = 0;
+        week.Sign.OnSignFail = () => refused++;
+
+        week.Run(["show +1d", "show +30d"]);
+        Assert.Equal(0, refused);
+
+        week.Sign.Sign();
+        Assert.Equal(1, refused);
+        Assert.Equal(7, week.Sign.signData.day);
+        Assert.Equal(Stored(7, "03/07/2027"), week.Stored);
+        Assert.False(week.WindowOpen);
+    }
+
+    [Fact]
+    public void The_framework_copy_of_the_table_reads_the_same_days()
+    {
+        using var week = new SignWeek();
+        week.Run(["start 2027-03-01T09:00"]);
+        var game = Cupwell.Progress.SignList.inst.list.Select(d => (d.id, d.itemId, d.itemCount));
+        var framework = Cupwell.Kob.SignList.inst.list.Select(d => (d.id, d.itemId, d.itemCount));
+        Assert.Equal(game, framework);
+        Assert.Equal(7, framework.Count());
+    }
 }
