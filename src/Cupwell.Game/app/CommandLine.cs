@@ -23,7 +23,7 @@ public static class CommandLine
         new("--platform", "NAME", "store platform of this build (Google, HuaWei, Vivo, TapTap, C360, XiaoMi, SamSung, MeiZu)", (o, v) => o.Platform = v),
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),
-        new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank, AddRank, AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
+        new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank (new leaderboard), AddRank (one stored raise pass), AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
         new("--autoplay", null, "let the built-in player play through the real input path", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
         new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),

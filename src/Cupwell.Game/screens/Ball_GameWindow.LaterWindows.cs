@@ -15,8 +15,7 @@ public sealed partial class Ball_GameWindow
     /// <summary><c>Ball_SetWindow.inst.Show()</c> once the settings window exists.</summary>
     private static void ShowSetWindow() { }
 
-    /// <summary><c>SocialManager.OpenLeaderboard()</c> once the leaderboard and its window exist.</summary>
-    private static void OpenLeaderboard() { }
+    private static void OpenLeaderboard() => Progress.SocialManager.inst.OpenLeaderboard();
 
     /// <summary>Collects today's sign-in day if it is due; the reward opens the sign-in window.</summary>
     private static void CheckAndSign() => SignManager.inst.CheckAndSign();
