@@ -12,8 +12,7 @@ public sealed partial class Ball_GameWindow
     /// <summary><c>Ball_SkinWindow.inst.Show()</c> once the skin window exists.</summary>
     private static void ShowSkinWindow() { }
 
-    /// <summary><c>Ball_SetWindow.inst.Show()</c> once the settings window exists.</summary>
-    private static void ShowSetWindow() { }
+    private static void ShowSetWindow() => Ball_SetWindow.inst.Show();
 
     private static void OpenLeaderboard() => Progress.SocialManager.inst.OpenLeaderboard();
 
