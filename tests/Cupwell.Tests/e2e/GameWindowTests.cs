@@ -71,7 +71,8 @@ public class GameWindowTests
         var folder = Directory.CreateTempSubdirectory("cupwell-e2e-").FullName;
         try
         {
-            var lines = new List<string> { "wait 20", "tap mainUI/menu/btn_set", "wait 20", "tap btns/btn_se", "tap btns/btn_shake", "wait 5" };
+            // The first start collects a sign-in day and opens its window over the menu: close it first.
+            var lines = new List<string> { "wait 40", "tap signwindow/btnClose", "wait 30", "tap mainUI/menu/btn_set", "wait 20", "tap btns/btn_se", "tap btns/btn_shake", "wait 5" };
             var shots = new List<string>();
             for (int i = 0; i < 5; i++)
             {
