@@ -7,8 +7,7 @@ namespace Cupwell.Screens;
 /// </summary>
 public sealed partial class Ball_GameWindow
 {
-    /// <summary><c>Ball_SkinWindow.inst.Show()</c> once the skin window exists.</summary>
-    private static void ShowSkinWindow() { }
+    private static void ShowSkinWindow() => Ball_SkinWindow.inst.Show();
 
     /// <summary><c>Ball_SetWindow.inst.Show()</c> once the settings window exists.</summary>
     private static void ShowSetWindow() { }
