@@ -72,6 +72,61 @@ public class GameWindowTests
         }
     }
 
+    [SkippableFact]
+    public void The_skin_shop_buys_and_applies_a_ball_and_a_theme_with_debug_coins_and_stores_all_three()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-shop-").FullName;
+        try
+        {
+            var scenes = Path.Combine(folder, "scenes.png");
+            var script = Path.Combine(folder, "shop.txt");
+            File.WriteAllText(script, $"""
+                wait 20
+                tap ball_gamewindow/mainUI/menu/btn_skin
+                wait 10
+                tap ball1/btn_buyIcon/btn_buy
+                wait 10
+                tap ball_skinwindow/msg/btn_yes
+                wait 10
+                tap ball0
+                wait 5
+                tap ball1
+                wait 5
+                tap ball_skinwindow/Tab/tab1
+                wait 10
+                tap theme2/btn_buyIcon/btn_buy
+                wait 10
+                tap ball_skinwindow/msg/btn_yes
+                wait 10
+                tap theme0
+                wait 5
+                tap theme2
+                wait 10
+                screenshot {scenes}
+                tap ball_skinwindow/btn_close
+                wait 10
+                tap ball_gamewindow/mainUI/btn_start
+                wait 30
+                quit
+                """);
+            var data = Path.Combine(folder, "data");
+            var (code, _, stderr) = RunGame("--data-dir", data, "--debug", "AddM", "--script", script);
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            Assert.True(DistinctColours(scenes) > 50, "the shop screenshot is nearly one flat colour");
+
+            var (dumpCode, dump, _) = RunGame("--dump-prefs", "--data-dir", data);
+            Assert.Equal(0, dumpCode);
+            Assert.Contains("\"Cupwell_Items\": \"10000,1|11000,1|10001,1|11002,1|\"", dump);
+            Assert.Contains("\"Cupwell_Moneys\": \"0,4300|\"", dump);
+            Assert.Contains("\"Cupwell_CurSkins\": \"1|2|\"", dump);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void A_bad_option_prints_one_line_and_exits_with_code_2()
     {
