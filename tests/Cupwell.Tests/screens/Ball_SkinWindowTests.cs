@@ -313,10 +313,7 @@ public sealed class Ball_SkinWindowTests
 
         t.TapVideo(t.Cell(true, 14));
         Assert.Equal(10014, t.Entry.tempItem);
-        t.Run.Settle();
-        t.Run.WatchToTheEnd();
-        t.Run.Network.Presentation!.Close();
-        t.Run.Settle();
+        t.WatchVideo();
 
         Assert.Equal(1, SkinShopRun.Owned(10014));
         Assert.Equal(-1, t.Entry.tempItem);
@@ -327,10 +324,7 @@ public sealed class Ball_SkinWindowTests
 
         // A later skin video that nobody asked for pays nothing more.
         AdsWrap.ShowVideo(RewardKinds.UnlockSkin);
-        t.Run.Settle();
-        t.Run.WatchToTheEnd();
-        t.Run.Network.Presentation!.Close();
-        t.Run.Settle();
+        t.WatchVideo();
         Assert.Equal(1, SkinShopRun.Owned(10014));
         Assert.Equal(new[] { 0, 0, 0 }, new[] { 10013, 10015, 10016 }.Select(SkinShopRun.Owned));
     }
@@ -352,10 +346,7 @@ public sealed class Ball_SkinWindowTests
         Assert.Equal(0, SkinShopRun.Owned(11001));
 
         AdsWrap.ShowVideo(RewardKinds.UnlockSkin);
-        t.Run.Settle();
-        t.Run.WatchToTheEnd();
-        t.Run.Network.Presentation!.Close();
-        t.Run.Settle();
+        t.WatchVideo();
         Assert.Equal(0, SkinShopRun.Owned(11001));
         Assert.Equal(0, SkinShopRun.CurrentTheme);
     }
@@ -383,10 +374,7 @@ public sealed class Ball_SkinWindowTests
         t.Run.Settle();
 
         t.Tap(shop.btnVideo.SceneObject);
-        t.Run.Settle();
-        t.Run.WatchToTheEnd();
-        t.Run.Network.Presentation!.Close();
-        t.Run.Settle();
+        t.WatchVideo();
 
         Assert.Equal(507, SkinShopRun.Coins);
         Assert.Equal("507", shop.lab_money.Text);

@@ -72,6 +72,15 @@ internal sealed class SkinShopRun : IDisposable
 
     public void Tap(SceneObject target) => Run.Tap(target);
 
+    /// <summary>The video asked for is shown, watched to the end and closed, and the network's answers handed over.</summary>
+    public void WatchVideo()
+    {
+        Run.Settle();
+        Run.WatchToTheEnd();
+        Run.Network.Presentation!.Close();
+        Run.Settle();
+    }
+
     public static int Owned(int itemId) => ItemManager.inst.GetItemCount(itemId);
 
     public static int CurrentBall => SkinManager.inst.GetCurSkinId(SkinClassify.SkinType.None);
