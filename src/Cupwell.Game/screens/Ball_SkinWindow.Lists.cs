@@ -18,19 +18,10 @@ public sealed partial class Ball_SkinWindow
     public const string ObjLock = "obj_lock";
     public const string ObjSignLock = "obj_signLock";
 
-    private const int BallItemBase = 10000;
-    private const int ThemeItemBase = 11000;
-
     // The shown orders are the window's own copies: the skin manager's lists stay in table order for everyone else.
     [NonSerialized] private readonly List<int> _balls = new();
     [NonSerialized] private readonly List<int> _themes = new();
     [NonSerialized] private readonly List<int> _moved = new();
-
-    /// <summary>The ball skins in the order the shop shows them (read by tests).</summary>
-    public IReadOnlyList<int> ShownBalls => _balls;
-
-    /// <summary>The themes in the order the shop shows them (read by tests).</summary>
-    public IReadOnlyList<int> ShownThemes => _themes;
 
     private void WireList(ListView view)
     {
@@ -59,7 +50,8 @@ public sealed partial class Ball_SkinWindow
     private static IReadOnlyList<int> SkinsOf(SkinClassify.SkinType type) =>
         SkinManager.inst.skins.TryGetValue(type, out var list) ? list : Array.Empty<int>();
 
-    private static int ItemIdOf(bool ball, int skin) => (ball ? BallItemBase : ThemeItemBase) + skin;
+    private static int ItemIdOf(bool ball, int skin) =>
+        SkinManager.inst.GetSkinItemId(ball ? SkinClassify.SkinType.None : SkinClassify.SkinType.Theme, skin);
 
     private bool IsBallItem(ListItem item) => item.view == sv;
 
@@ -101,8 +93,8 @@ public sealed partial class Ball_SkinWindow
         var icon = item.GetCustomObj<Image>(Icon);
         if (ball)
         {
-            // A ball skin shows the ball itself; a template that cannot be loaded leaves the icon as it was.
-            var template = AssetsManager.inst.Load<SceneObject>("ball_" + (id - (BallItemBase - 1)));
+            // A ball skin shows the ball itself (ball skin n is template n + 1); one that cannot be loaded leaves the icon as it was.
+            var template = AssetsManager.inst.Load<SceneObject>("ball_" + (skin + 1));
             var picture = template?.GetComponent<Image>();
             if (picture != null) SetSprite(icon, picture.sprite);
         }
