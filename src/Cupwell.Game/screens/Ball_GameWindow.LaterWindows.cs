@@ -12,8 +12,7 @@ public sealed partial class Ball_GameWindow
     /// <summary><c>Ball_SetWindow.inst.Show()</c> once the settings window exists.</summary>
     private static void ShowSetWindow() { }
 
-    /// <summary><c>SocialManager.OpenLeaderboard()</c> once the leaderboard and its window exist.</summary>
-    private static void OpenLeaderboard() { }
+    private static void OpenLeaderboard() => Progress.SocialManager.inst.OpenLeaderboard();
 
     /// <summary><c>SignManager.CheckAndSign()</c> once the daily sign-in exists.</summary>
     private static void CheckAndSign() { }
