@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using StbImageSharp;
 using Xunit;
 
@@ -111,21 +112,40 @@ public class GameWindowTests
                 quit
                 """);
             var data = Path.Combine(folder, "data");
+            // A first start of its own, so whatever the first day pays (a daily sign-in, say) is in the store
+            // before the shop is opened, and nothing opens over the menu in the run that shops.
+            Assert.Equal(0, RunGame("--data-dir", data, "--frames", "30").code);
+            var before = Prefs(data);
+
             var (code, _, stderr) = RunGame("--data-dir", data, "--debug", "AddM", "--script", script);
             Assert.True(code == 0, $"exit code {code}\n{stderr}");
             Assert.True(DistinctColours(scenes) > 50, "the shop screenshot is nearly one flat colour");
 
-            var (dumpCode, dump, _) = RunGame("--dump-prefs", "--data-dir", data);
-            Assert.Equal(0, dumpCode);
-            Assert.Contains("\"Cupwell_Items\": \"10000,1|11000,1|10001,1|11002,1|\"", dump);
-            Assert.Contains("\"Cupwell_Moneys\": \"0,4300|\"", dump);
-            Assert.Contains("\"Cupwell_CurSkins\": \"1|2|\"", dump);
+            var after = Prefs(data);
+            Assert.Equal(before["Cupwell_Items"] + "10001,1|11002,1|", after["Cupwell_Items"]);
+            Assert.Equal($"0,{Coins(before) + 5000 - 100 - 600}|", after["Cupwell_Moneys"]);
+            Assert.Equal("1|2|", after["Cupwell_CurSkins"]);
         }
         finally
         {
             Directory.Delete(folder, true);
         }
     }
+
+    /// <summary>What <c>--dump-prefs</c> prints for the data folder, as strings.</summary>
+    private static Dictionary<string, string> Prefs(string data)
+    {
+        var (code, dump, stderr) = RunGame("--dump-prefs", "--data-dir", data);
+        Assert.True(code == 0, $"--dump-prefs exit code {code}\n{stderr}");
+        using var doc = JsonDocument.Parse(dump);
+        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.ToString());
+    }
+
+    /// <summary>The coin balance in a prefs dump; 0 before anything was stored.</summary>
+    private static int Coins(Dictionary<string, string> prefs) =>
+        prefs.TryGetValue("Cupwell_Moneys", out var moneys) && moneys.StartsWith("0,", StringComparison.Ordinal)
+            ? int.Parse(moneys[2..moneys.IndexOf('|')], System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
 
     [Fact]
     public void A_bad_option_prints_one_line_and_exits_with_code_2()

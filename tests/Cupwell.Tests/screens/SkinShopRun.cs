@@ -30,9 +30,11 @@ internal sealed class SkinShopRun : IDisposable
         MoneyManager.inst.Save();
     }
 
-    /// <summary>Opens the shop with the main menu's skin button.</summary>
+    /// <summary>Opens the shop with the main menu's skin button, closing first what opened over the menu by itself.</summary>
     public Ball_SkinWindow Open()
     {
+        var windows = WindowManager.inst;
+        while (windows.topWindow is { } top && top != Run.Main) top.Hide();
         Run.Tap(Run.Main.btn_skin.SceneObject);
         return Shop;
     }
