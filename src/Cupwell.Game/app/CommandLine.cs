@@ -28,6 +28,7 @@ public static class CommandLine
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
         new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),
         new("--now", "YYYY-MM-DDTHH:MM[:SS]", "local date and time at start-up (zone from TZ); the clock runs on from it", (o, v) => o.Now = LocalDateTime(v)),
+        new("--show-fps", null, "show the frame-rate overlay from the start (F3 shows or hides it at any time)", (o, _) => o.ShowFps = true),
     ];
 
     public static readonly string[] DebugNames = ["ResetSign", "ResetRank", "AddRank", "AddM", "CleanItem"];

@@ -119,6 +119,12 @@ public static class GameLauncher
         {
             Log.Warning($"settings.json is not valid ({e.Message}); using the defaults");
         }
+        return ApplyOptions(settings, options);
+    }
+
+    /// <summary>The command line's overrides of the build settings, written into <paramref name="settings"/>.</summary>
+    public static BuildSettings ApplyOptions(BuildSettings settings, LaunchOptions options)
+    {
         if (options.TestMode == true) settings.IsTest = true;
         if (options.Platform != null) settings.platform = options.Platform;
         if (options.PromoServer != null) settings.serverUrl = options.PromoServer;

@@ -9,8 +9,7 @@ public sealed partial class Ball_GameWindow
 {
     private static void ShowSkinWindow() => Ball_SkinWindow.inst.Show();
 
-    /// <summary><c>Ball_SetWindow.inst.Show()</c> once the settings window exists.</summary>
-    private static void ShowSetWindow() { }
+    private static void ShowSetWindow() => Ball_SetWindow.inst.Show();
 
     private static void OpenLeaderboard() => Progress.SocialManager.inst.OpenLeaderboard();
 
