@@ -9,8 +9,7 @@ namespace Cupwell.Screens;
 /// </summary>
 public sealed partial class Ball_GameWindow
 {
-    /// <summary><c>Ball_SkinWindow.inst.Show()</c> once the skin window exists.</summary>
-    private static void ShowSkinWindow() { }
+    private static void ShowSkinWindow() => Ball_SkinWindow.inst.Show();
 
     private static void ShowSetWindow() => Ball_SetWindow.inst.Show();
 
