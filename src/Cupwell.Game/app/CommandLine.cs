@@ -23,7 +23,7 @@ public static class CommandLine
         new("--platform", "NAME", "store platform of this build (Google, HuaWei, Vivo, TapTap, C360, XiaoMi, SamSung, MeiZu)", (o, v) => o.Platform = v),
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),
-        new("--debug", "NAME", "run a debug command after start-up: ResetRank (new leaderboard), AddRank (one stored raise pass), AddM (5000 coins), CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
+        new("--debug", "NAME", "run a debug command after start-up: ResetSign (sign-in back to day 0), ResetRank (new leaderboard), AddRank (one stored raise pass), AddM (5000 coins), CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
         new("--autoplay", null, $"let the built-in player play through the real input path; a watchdog stops the run (exit code 4) when no drop is taken for {(int)PlayWatchdog.DefaultSeconds} s", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
         new("--ad-fill", "F", "fill rate in [0, 1] of every simulated ad format (0: every load fails, and the promotions stand in)", (o, v) => o.AdFill = Probability(v)),
@@ -44,7 +44,7 @@ public static class CommandLine
         "  4 the autoplay watchdog stopped the run",
     ];
 
-    public static readonly string[] DebugNames = ["ResetRank", "AddRank", "AddM", "CleanItem"];
+    public static readonly string[] DebugNames = ["ResetSign", "ResetRank", "AddRank", "AddM", "CleanItem"];
 
     public static string HelpText
     {

@@ -80,7 +80,9 @@ public class GameWindowTests
             game.Append($"press {x} 480\nwait 1\nrelease {x} 480\nwait 26\n");
         }
         return $"""
-            wait 20
+            wait 40
+            tap signwindow/btnClose
+            wait 30
             tap ball_gamewindow/mainUI/btn_start
             wait 30
             tap ball_guidewindow/par/btn_next
