@@ -14,6 +14,7 @@ public sealed partial class DesktopBackend
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.F3, Key.F3),
         (KeyboardKey.F11, Key.F11),
     };
 

@@ -15,6 +15,7 @@ public static class GameLauncher
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitNoWindow = 3;
+    public const int ExitWatchdog = PlayWatchdog.ExitCode;
 
     /// <summary>The host variant that needs no platform: no window, a virtual clock.</summary>
     public static EngineHost CreateHeadless(HostOptions hostOptions, LaunchOptions options) =>
@@ -105,6 +106,15 @@ public static class GameLauncher
             stderr.WriteLine($"Cupwell: {error}");
             return script.ExitCode;
         }
+        if (host.GetSystem<PlayWatchdog>() is { } watchdog)
+        {
+            stderr.WriteLine("Cupwell: " + watchdog.Summary());
+            if (watchdog.Failure != null)
+            {
+                stderr.WriteLine("Cupwell: " + watchdog.Failure);
+                return ExitWatchdog;
+            }
+        }
         return ExitOk;
     }
 
@@ -131,6 +141,12 @@ public static class GameLauncher
         {
             Log.Warning($"settings.json is not valid ({e.Message}); using the defaults");
         }
+        return ApplyOptions(settings, options);
+    }
+
+    /// <summary>The command line's overrides of the build settings, written into <paramref name="settings"/>.</summary>
+    public static BuildSettings ApplyOptions(BuildSettings settings, LaunchOptions options)
+    {
         if (options.TestMode == true) settings.IsTest = true;
         if (options.Platform != null) settings.platform = options.Platform;
         if (options.PromoServer != null) settings.serverUrl = options.PromoServer;
