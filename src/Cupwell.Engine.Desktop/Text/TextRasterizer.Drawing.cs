@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -7,6 +8,9 @@ public sealed partial class TextRasterizer
 {
     /// <summary>Larger results are clipped: no texture needs more, and a bad size must not exhaust memory.</summary>
     public const int MaxBitmapSide = 8192;
+
+    /// <summary>The largest drawing surface kept between texts (a full-window label at twice the density fits).</summary>
+    private const long MaxKeptSurfacePixels = 2048L * 2048;
 
     private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill };
     private readonly SKPaint _boxPaint = new() { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke };
@@ -19,6 +23,9 @@ public sealed partial class TextRasterizer
     private SKRect[] _boundsScratch = new SKRect[64];
     private byte[] _coverage = new byte[4096];
     private readonly PixelBufferPool _pixelPool = new();
+    private SKSurface? _surface;
+    private byte[] _surfacePixels = [];
+    private int _surfaceWidth, _surfaceHeight;
 
     /// <summary>
     /// Draws the text into a bitmap the size of the box (of the text, where the box is 0), grown
@@ -197,43 +204,75 @@ public sealed partial class TextRasterizer
         }
     }
 
-    private unsafe void DrawCoverage(int width, int height, int left, int top, float size)
+    private void DrawCoverage(int width, int height, int left, int top, float size)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
-        fixed (byte* pixels = _coverage)
+        var canvas = Surface(width, height).Canvas;
+        canvas.Save();
+        // The surface is as big as the largest text so far; this text draws into its top-left corner only.
+        canvas.ClipRect(new SKRect(0, 0, width, height));
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(-left, -top);
+        bool anyGlyphs = false;
+        foreach (var line in _lines)
         {
-            using var surface = SKSurface.Create(info, (IntPtr)pixels, width)
-                ?? throw new InvalidOperationException($"Skia could not make a {width}x{height} text surface");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(-left, -top);
-            bool anyGlyphs = false;
-            foreach (var line in _lines)
+            for (int g = line.GlyphStart; g < line.GlyphEnd;)
             {
-                for (int g = line.GlyphStart; g < line.GlyphEnd;)
+                int run = _glyphs.RunOf[g];
+                int end = Math.Min(line.GlyphEnd, _glyphs.RunEnd(run));
+                if (_glyphs.Runs[run].Face is { } face)
                 {
-                    int run = _glyphs.RunOf[g];
-                    int end = Math.Min(line.GlyphEnd, _glyphs.RunEnd(run));
-                    if (_glyphs.Runs[run].Face is { } face)
-                    {
-                        AddBlobRun(face, g, end);
-                        anyGlyphs = true;
-                    }
-                    else
-                    {
-                        DrawReplacementBoxes(canvas, g, end, size);
-                    }
-                    g = end;
+                    AddBlobRun(face, g, end);
+                    anyGlyphs = true;
                 }
+                else
+                {
+                    DrawReplacementBoxes(canvas, g, end, size);
+                }
+                g = end;
             }
-            if (anyGlyphs)
-            {
-                using var blob = _blobBuilder.Build();
-                if (blob != null)
-                    canvas.DrawText(blob, 0, 0, _paint);
-            }
-            canvas.Flush();
         }
+        if (anyGlyphs)
+        {
+            using var blob = _blobBuilder.Build();
+            if (blob != null)
+                canvas.DrawText(blob, 0, 0, _paint);
+        }
+        canvas.Restore();
+        canvas.Flush();
+
+        var surface = _surfacePixels.AsSpan();
+        var coverage = _coverage.AsSpan();
+        for (int y = 0; y < height; y++)
+            surface.Slice(y * _surfaceWidth, width).CopyTo(coverage.Slice(y * width, width));
+        if ((long)_surfaceWidth * _surfaceHeight > MaxKeptSurfacePixels)
+        {
+            // A rare giant text does not keep its memory.
+            _surface!.Dispose();
+            _surface = null;
+            _surfacePixels = [];
+            _surfaceWidth = _surfaceHeight = 0;
+        }
+    }
+
+    /// <summary>
+    /// The drawing surface, made again only when a text needs more room than any before: a new Skia surface
+    /// for every text would allocate its wrappers (about 1.9 KB) each time a label changes.
+    /// </summary>
+    private unsafe SKSurface Surface(int width, int height)
+    {
+        if (_surface != null && width <= _surfaceWidth && height <= _surfaceHeight)
+            return _surface;
+        int w = Math.Max(width, _surfaceWidth), h = Math.Max(height, _surfaceHeight);
+        _surface?.Dispose();
+        _surface = null;
+        // Pinned: Skia keeps the address for the surface's life.
+        _surfacePixels = GC.AllocateUninitializedArray<byte>(w * h, pinned: true);
+        var info = new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul);
+        _surface = SKSurface.Create(info, (IntPtr)Unsafe.AsPointer(ref _surfacePixels[0]), w)
+            ?? throw new InvalidOperationException($"Skia could not make a {w}x{h} text surface");
+        _surfaceWidth = w;
+        _surfaceHeight = h;
+        return _surface;
     }
 
     private void AddBlobRun(FontFace face, int start, int end)

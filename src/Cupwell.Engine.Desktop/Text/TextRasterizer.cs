@@ -59,6 +59,8 @@ public sealed partial class TextRasterizer : IDisposable
         _paint.Dispose();
         _boxPaint.Dispose();
         _blobBuilder.Dispose();
+        _surface?.Dispose();
+        _surface = null;
         _fonts.Dispose();
     }
 
