@@ -89,8 +89,7 @@ public class ProjectEntry : Behaviour
     protected override void Update()
     {
         var host = EngineHost.Current;
-        // Only the top window hears the back key; with no window shown it does nothing.
-        if (host != null && host.Input.BackKeyDown) WindowManager.inst.topWindow?.DoPauseKey();
+        if (host != null && host.Input.BackKeyDown) BackKey.Press();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Cupwell.Ads;
+using Cupwell.App;
+using Cupwell.Engine.Core;
 using Cupwell.Game;
 using Cupwell.Promo;
 using Cupwell.Screens;
@@ -93,6 +95,34 @@ public sealed class Ball_OverWindowTests
         Assert.True(over.btn_double.SceneObject.ActiveSelf);
         Assert.True(over.btn_double.Enabled);
         Assert.False(over.isUseDouble);
+    }
+
+    [Fact]
+    public void The_back_key_during_a_video_belongs_to_the_video_and_never_reaches_the_windows_below()
+    {
+        using var t = new OverWindowRun();
+        var over = t.EndGame(25);
+        int coins = OverWindowRun.Coins;
+        t.Tap(over.btn_double.SceneObject);
+        t.Settle();
+        Assert.NotNull(t.Network.Presentation);
+
+        // Before the close button shows, the key is the ad's and does nothing at all.
+        t.Back();
+        t.Back();
+        Assert.NotNull(t.Network.Presentation);
+        Assert.Same(over, WindowManager.inst.topWindow);
+        Assert.False(MessageBoxManager.inst.boxShow.IsAlive() && MessageBoxManager.inst.boxShow!.GetComponent<MessageBox>()!.IsOpen);
+
+        t.WatchToTheEnd();
+        t.Back();
+        t.Settle();
+        Assert.Null(t.Network.Presentation);
+        Assert.Same(over, WindowManager.inst.topWindow);
+        Assert.Equal(coins + 25, OverWindowRun.Coins);
+
+        t.Back();
+        Assert.False(over.isShowing);
     }
 
     [Theory]
