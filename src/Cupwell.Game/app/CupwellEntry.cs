@@ -103,21 +103,21 @@ public partial class CupwellEntry : ProjectEntry
     {
         switch (kind)
         {
-            case 0:
+            case RewardKinds.ContinueGame:
                 // A continued game keeps its score only until the game's late start step zeroes it again.
                 var game = Ball_GameWindow.inst.game;
                 int score = game.score;
                 game.RestartGame();
                 game.score = score;
                 break;
-            case 1:
+            case RewardKinds.DoubleCoins:
                 // A result that comes back after the game-over window closed is dropped.
                 if (WindowManager.inst.IsWindowShowing<Ball_OverWindow>()) Ball_OverWindow.inst.DoLookVideoComplected();
                 break;
-            case 2:
+            case RewardKinds.FreeCoins:
                 MoneyManager.inst.AddMoney(500, MoneyManager.MoneyType.Money1);
                 break;
-            case 3:
+            case RewardKinds.UnlockSkin:
                 if (tempItem <= 0) return;
                 ItemManager.inst.AddItem(tempItem, 1);
                 ItemManager.inst.Save();
