@@ -161,6 +161,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (milliseconds > 0) Shake.Start();
     }
 
+    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
+
     public void RequestScreenshot(string path) => _pendingScreenshots.Add(path);
 
     /// <summary>The canvas-to-window mapping of the current frame, shake included.</summary>

@@ -43,5 +43,10 @@ public sealed class HeadlessBackend : IHostBackend
 
     public void Vibrate(int milliseconds) => Vibrations.Add(milliseconds);
 
+    /// <summary>What was put on the clipboard, oldest first; there is no system clipboard headless.</summary>
+    public List<string> Clipboard { get; } = new();
+
+    public void SetClipboardText(string text) => Clipboard.Add(text);
+
     public void Dispose() { }
 }

@@ -54,6 +54,8 @@ public sealed class AutoPlayer : Behaviour
     private float _releaseSize;
     private float _lastSize;
     private int _overFrames;
+    private DropKind? _staged;
+    private int _stagedLeft;
 
     /// <summary>Puts a player on its own object in the host's scene.</summary>
     public static AutoPlayer Attach(EngineHost host, float skill)
@@ -63,6 +65,18 @@ public sealed class AutoPlayer : Behaviour
         var player = go.AddComponent<AutoPlayer>();
         player._host = host;
         player.skill = Math.Clamp(skill, 0f, 1f);
+        return player;
+    }
+
+    /// <summary>
+    /// Plays one drop of this kind in the game on screen, once it waits for a ball, then goes away; it touches
+    /// nothing else. The screen tour stages its frames this way.
+    /// </summary>
+    public static AutoPlayer DropOnce(EngineHost host, DropKind kind)
+    {
+        var player = Attach(host, 1f);
+        player._staged = kind;
+        player._stagedLeft = 1;
         return player;
     }
 
@@ -90,6 +104,11 @@ public sealed class AutoPlayer : Behaviour
 
     private void Decide()
     {
+        if (_staged != null)
+        {
+            DecideStaged();
+            return;
+        }
         if (FullScreenAdClose() is { } close)
         {
             Tap(close);
@@ -139,6 +158,21 @@ public sealed class AutoPlayer : Behaviour
         }
     }
 
+    private void DecideStaged()
+    {
+        if (_stagedLeft == 0)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        var main = Ball_GameWindow.inst;
+        if (main.IsPlaying && main.game.IsWaitingForBall && !main.game.IsBallGrowing)
+        {
+            _stagedLeft--;
+            Press(main.game);
+        }
+    }
+
     private void Press(CupwellGame game)
     {
         float hole = game.HoleWidth;
@@ -147,7 +181,9 @@ public sealed class AutoPlayer : Behaviour
         _releaseSize = hole - game.PerfectTolerance + 1f;
         Drops++;
         var random = _host.Random;
-        if (random.Value >= skill)
+        if (_staged == DropKind.Short) _releaseSize = hole * 0.5f;
+        else if (_staged == DropKind.Wall) x = OverAWall(game, hole, x);
+        else if (_staged == null && random.Value >= skill)
         {
             SpoiledDrops++;
             if (random.Value < 0.5f) _releaseSize = hole * random.Range(0.35f, 0.8f);

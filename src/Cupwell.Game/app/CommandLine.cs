@@ -23,6 +23,7 @@ public static class CommandLine
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),
         new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank, AddRank, AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
+        new("--lang", "CODE", "play in this language from the start: en, ko, hi, zh-Hans, zh-Hant (stored, as the player's choice is)", (o, v) => o.Language = Language(v)),
         new("--autoplay", null, "let the built-in player play through the real input path", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
         new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),
@@ -69,6 +70,16 @@ public static class CommandLine
             if (Array.IndexOf(DebugNames, d) < 0) throw new CommandLineException($"unknown debug command '{d}' (one of {string.Join(", ", DebugNames)})");
         return result;
     }
+
+    private static Progress.LanguageManager.LanguageType Language(string v) => v switch
+    {
+        "en" => Progress.LanguageManager.LanguageType.EN,
+        "ko" => Progress.LanguageManager.LanguageType.KOR,
+        "hi" => Progress.LanguageManager.LanguageType.IND,
+        "zh-Hans" => Progress.LanguageManager.LanguageType.CN,
+        "zh-Hant" => Progress.LanguageManager.LanguageType.HANT,
+        _ => throw new CommandLineException($"unknown language '{v}' (one of en, ko, hi, zh-Hans, zh-Hant)"),
+    };
 
     private static int Integer(string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineException($"'{v}' is not an integer");

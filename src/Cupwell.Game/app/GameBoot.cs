@@ -45,6 +45,7 @@ public static class GameBoot
     private static void RunCommands(EngineHost host, CupwellEntry entry, LaunchOptions options)
     {
         if (options.ClearCache) entry.ClearCache();
+        if (options.Language is { } language) Progress.LanguageManager.inst.languageType = language;
         foreach (var name in options.DebugCommands)
         {
             if (!DebugCommands.Run(name)) Log.Warning($"debug command '{name}' is not available in this build");

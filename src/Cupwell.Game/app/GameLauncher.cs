@@ -76,6 +76,7 @@ public static class GameLauncher
             }
         }
         GameBoot.Start(host, settings, options);
+        if (script != null) script.Commands = DebugCommands.Run;
         try
         {
             host.Run(options.Frames ?? -1);

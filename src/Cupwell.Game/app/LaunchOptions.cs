@@ -18,6 +18,7 @@ public sealed class LaunchOptions
     public string? PromoServer { get; set; }
     public bool ClearCache { get; set; }
     public List<string> DebugCommands { get; } = new();
+    public Progress.LanguageManager.LanguageType? Language { get; set; }
     public bool Autoplay { get; set; }
     public float AutoplaySkill { get; set; } = 0.9f;
     public bool Timings { get; set; }
