@@ -52,7 +52,8 @@ public sealed partial class AdOverlay : Behaviour
         var root = new SceneObject(nameof(AdOverlay), ui: true);
         root.KeepAcrossSceneLoads();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>();
+        // Full-screen ads are portrait, like the phone's: a landscape window shows them whole, pillarboxed.
+        root.AddComponent<CanvasScaler>().neverBelowReference = true;
         var overlay = root.AddComponent<AdOverlay>();
         overlay._host = host;
         overlay._network = network;
@@ -62,6 +63,10 @@ public sealed partial class AdOverlay : Behaviour
 
     /// <summary>The banner strip: active while a banner is on screen.</summary>
     public SceneObject BannerObject => _bannerObject;
+
+    /// <summary>Height in canvas units of the banner strip at the bottom edge now; 0 while none shows there.</summary>
+    public float BottomBannerHeight =>
+        _bannerObject.ActiveSelf && _shownBanner?.Position != AdPosition.Top ? _bannerObject.RectTransform!.Size.Y : 0f;
 
     /// <summary>The full-screen layer: active while a full-screen ad is on screen.</summary>
     public SceneObject Screen => _screen;
