@@ -11,5 +11,5 @@ public sealed class EnglishAdTexts : IAdTexts
 
     public string RewardEarned => "Reward earned";
 
-    public string Advertisement => "Advertisement";
+    public string Advertisement => "Ad";
 }

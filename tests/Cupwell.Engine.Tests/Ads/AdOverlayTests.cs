@@ -91,7 +91,7 @@ public sealed class AdOverlayTests : IDisposable
         Assert.True(Overlay.Screen.ActiveInHierarchy);
         Assert.NotNull(Overlay.Backdrop.sprite);
         Assert.InRange(Overlay.Backdrop.color.A, 0.5f, 0.95f);
-        Assert.Equal("Advertisement", Overlay.Countdown.text);
+        Assert.Equal("Ad", Overlay.Countdown.text);
         Assert.False(Overlay.CloseButton.SceneObject.ActiveInHierarchy);
         _screen.Click(new System.Numerics.Vector2(540, 960));
         Assert.Equal(0, gameClicks);
