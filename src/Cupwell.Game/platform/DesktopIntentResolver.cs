@@ -22,7 +22,7 @@ public sealed class DesktopIntentResolver : IIntentResolver
     public Action<string>? Show { get; set; } = ShowAsTip;
 
     /// <summary>The tip shown after a share was copied (a key of the language table).</summary>
-    public const string CopiedKey = "已复制到剪贴板，粘贴即可分享";
+    public const string CopiedKey = "已复制，粘贴即可分享";
 
     public void Resolve(Intent intent)
     {

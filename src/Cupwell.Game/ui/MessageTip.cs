@@ -46,11 +46,12 @@ public sealed class MessageTip : Behaviour
     private void FitToText()
     {
         if (txt?.RectTransform is not { } textRect || SceneObject.RectTransform is not { } box) return;
-        float width = MathF.Min(txt.Measure(0).X, maxTextWidth);
-        float height = txt.Measure(width).Y;
-        // A pixel of slack, so a line measured to the pixel does not wrap its last word when drawn.
-        textRect.SetSize(new Vector2(MathF.Ceiling(width) + 2, MathF.Ceiling(height)));
-        box.SetSize(new Vector2(MathF.Ceiling(width) + 2 + 2 * padding.X, MathF.Max(MinHeight, MathF.Ceiling(height) + 2 * padding.Y)));
+        // Slack of a fifth of the font size: the window draws the text at its own pixel size, where a line can come
+        // out a little wider than measured, and a line that fits must not lose its last word to a wrap.
+        float width = MathF.Ceiling(MathF.Min(txt.Measure(0).X + txt.fontSize * 0.2f, maxTextWidth));
+        float height = MathF.Ceiling(txt.Measure(width).Y);
+        textRect.SetSize(new Vector2(width, height));
+        box.SetSize(new Vector2(width + 2 * padding.X, MathF.Max(MinHeight, height + 2 * padding.Y)));
     }
 
     public void Hide()

@@ -52,6 +52,27 @@ public sealed class GlyphCoverageTests
     [MemberData(nameof(CoveredSets))]
     public void A_sample_of_every_character_set_the_fonts_promise_draws_from_them(string set, string text) => AssertCovered(set, text);
 
+    [Fact]
+    public void A_character_no_font_has_is_counted_and_named_so_a_tour_can_fail_on_it()
+    {
+        using var fonts = new TextFixture();
+        var warnings = new List<string>();
+        void Record(string message, string stack, Core.LogLevel level) { if (level == Core.LogLevel.Warning) lock (warnings) warnings.Add(message); }
+        Core.Log.MessageReceived += Record;
+        try
+        {
+            // A private-use character: no bundled or system font has a glyph for it.
+            fonts.Rasterizer.Rasterize(new TextRequest("Score \uE000\uE001", 24));
+            fonts.Rasterizer.Rasterize(new TextRequest("Score \uE000\uE001", 24));
+        }
+        finally
+        {
+            Core.Log.MessageReceived -= Record;
+        }
+        Assert.Equal(2, fonts.Rasterizer.MissingGlyphs);
+        Assert.Contains(warnings, w => w.Contains("Text: no glyph for U+E000") && w.Contains("Score"));
+    }
+
     private static void AssertCovered(string what, string text)
     {
         using var fonts = new TextFixture();

@@ -109,11 +109,11 @@ public sealed class StoreLinkTests
     }
 
     [Theory]
-    [InlineData(LanguageManager.LanguageType.EN, "Copied to the clipboard: paste it to share")]
-    [InlineData(LanguageManager.LanguageType.KOR, "클립보드에 복사했어요. 붙여 넣어 공유하세요")]
-    [InlineData(LanguageManager.LanguageType.IND, "क्लिपबोर्ड पर कॉपी हो गया, शेयर करने के लिए पेस्ट करें")]
-    [InlineData(LanguageManager.LanguageType.CN, "已复制到剪贴板，粘贴即可分享")]
-    [InlineData(LanguageManager.LanguageType.HANT, "已複製到剪貼簿，貼上即可分享")]
+    [InlineData(LanguageManager.LanguageType.EN, "Copied: paste it to share")]
+    [InlineData(LanguageManager.LanguageType.KOR, "복사했어요. 붙여 넣어 공유하세요")]
+    [InlineData(LanguageManager.LanguageType.IND, "कॉपी हो गया, पेस्ट करके शेयर करें")]
+    [InlineData(LanguageManager.LanguageType.CN, "已复制，粘贴即可分享")]
+    [InlineData(LanguageManager.LanguageType.HANT, "已複製，貼上即可分享")]
     public void On_the_desktop_a_share_copies_title_line_and_link_to_the_clipboard_and_says_so_in_the_players_language(
         LanguageManager.LanguageType language, string tip)
     {

@@ -68,8 +68,8 @@ public class MessageTipTests
 
     [Theory]
     [InlineData("Saved")]
-    [InlineData("클립보드에 복사했어요. 붙여 넣어 공유하세요")]
-    [InlineData("क्लिपबोर्ड पर कॉपी हो गया, शेयर करने के लिए पेस्ट करें")]
+    [InlineData("복사했어요. 붙여 넣어 공유하세요")]
+    [InlineData("कॉपी हो गया, पेस्ट करके शेयर करें")]
     [InlineData("Open market://details?id=com.cupwell.game in com.xiaomi.market")]
     [InlineData("Cupwell!\nThis game is so addictive, I just can't stop playing!\nhttps://play.google.com/store/apps/details?id=com.cupwell.game")]
     public void A_tip_keeps_its_text_inside_its_box_and_its_box_on_the_screen(string text)
