@@ -58,6 +58,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public bool IsMinimized { get; private set; }
     public bool CloseRequested { get; private set; }
 
+    public string? GetClipboardText() => _windowOpen ? Raylib.GetClipboardText_() : null;
+
     public DesktopOptions Options => _options;
 
     public string FontsDirectory { get; }
@@ -161,7 +163,10 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (milliseconds > 0) Shake.Start();
     }
 
-    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
+    public void SetClipboardText(string text)
+    {
+        if (_windowOpen) Raylib.SetClipboardText(text);
+    }
 
     public void RequestScreenshot(string path) => _pendingScreenshots.Add(path);
 

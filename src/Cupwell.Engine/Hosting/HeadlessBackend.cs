@@ -31,6 +31,11 @@ public sealed class HeadlessBackend : IHostBackend
 
     public int RenderedFrames { get; private set; }
 
+    /// <summary>The clipboard: what a paste reads and a copy writes; tests put text here.</summary>
+    public string? Clipboard { get; set; }
+
+    public string? GetClipboardText() => Clipboard;
+
     public void Start(EngineHost host) { }
 
     public float BeginFrame(EngineHost host) => FrameSeconds;
@@ -43,10 +48,7 @@ public sealed class HeadlessBackend : IHostBackend
 
     public void Vibrate(int milliseconds) => Vibrations.Add(milliseconds);
 
-    /// <summary>What was put on the clipboard, oldest first; there is no system clipboard headless.</summary>
-    public List<string> Clipboard { get; } = new();
-
-    public void SetClipboardText(string text) => Clipboard.Add(text);
+    public void SetClipboardText(string text) => Clipboard = text;
 
     public void Dispose() { }
 }

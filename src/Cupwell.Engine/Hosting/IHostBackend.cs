@@ -30,6 +30,9 @@ public interface IHostBackend : IDisposable
     /// <summary>Puts the text on the system clipboard (the desktop stand-in for a share sheet).</summary>
     void SetClipboardText(string text);
 
+    /// <summary>The text on the system clipboard; null when there is none or the backend has no clipboard.</summary>
+    string? GetClipboardText() => null;
+
     /// <summary>The drawing's own counters, where the backend draws for real; null until it does, and headless.</summary>
     IRenderCounters? RenderCounters => null;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cupwell.Engine.Time;
 
 namespace Cupwell.App;
 
@@ -22,11 +23,13 @@ public static class CommandLine
         new("--platform", "NAME", "store platform of this build (Google, HuaWei, Vivo, TapTap, C360, XiaoMi, SamSung, MeiZu)", (o, v) => o.Platform = v),
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),
-        new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank, AddRank, AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
+        new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank (new leaderboard), AddRank (one stored raise pass), AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
         new("--lang", "CODE", "play in this language from the start: en, ko, hi, zh-Hans, zh-Hant (stored, as the player's choice is)", (o, v) => o.Language = Language(v)),
         new("--autoplay", null, "let the built-in player play through the real input path", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
         new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),
+        new("--now", "YYYY-MM-DDTHH:MM[:SS]", "local date and time at start-up (zone from TZ); the clock runs on from it", (o, v) => o.Now = LocalDateTime(v)),
+        new("--show-fps", null, "show the frame-rate overlay from the start (F3 shows or hides it at any time)", (o, _) => o.ShowFps = true),
     ];
 
     public static readonly string[] DebugNames = ["ResetSign", "ResetRank", "AddRank", "AddM", "CleanItem"];
@@ -94,6 +97,17 @@ public static class CommandLine
         float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var p) && p >= 0 && p <= 1
             ? p
             : throw new CommandLineException($"'{v}' is not a probability in [0, 1]");
+
+    private static readonly string[] DateTimeFormats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
+
+    private static DateTime LocalDateTime(string v)
+    {
+        if (!DateTime.TryParseExact(v, DateTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+            throw new CommandLineException($"'{v}' is not a local date and time like 2027-03-01T09:00 or 2027-03-01T09:00:30");
+        if (LocalTime.IsSkipped(t, TimeZoneInfo.Local))
+            throw new CommandLineException($"'{v}' does not occur in the local time zone (the clocks jump past it)");
+        return DateTime.SpecifyKind(t, DateTimeKind.Local);
+    }
 
     private static void ParseScreen(LaunchOptions o, string v)
     {

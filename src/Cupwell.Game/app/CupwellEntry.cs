@@ -79,7 +79,7 @@ public partial class CupwellEntry : ProjectEntry
         if (ItemManager.inst.GetItemCount(DefaultThemeItem) == 0) ItemManager.inst.AddItem(DefaultThemeItem, 1);
     }
 
-    /// <summary>Ads and promotion, between the sound switch and the music.</summary>
+    /// <summary>Ads, promotion and the leaderboard, between the sound switch and the music.</summary>
     protected virtual IEnumerable<(string name, Action step)> LaterStartupSteps()
     {
         yield return ("AdsWrap", () =>
@@ -96,6 +96,7 @@ public partial class CupwellEntry : ProjectEntry
         yield return ("InterpolateNewWrap", () => InterpolateNewWrap.inst.Init(appID, (int)platform, true));
         yield return ("PromotionViews", PromotionViews.Install);
         yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });
+        yield return ("SocialManager", () => SocialManager.inst.Init());
     }
 
     /// <summary>Pays a rewarded video watched to the end, by the kind the asking screen chose.</summary>

@@ -1,5 +1,6 @@
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Input;
 using Cupwell.Engine.Scene;
 using Cupwell.Progress;
 using Cupwell.Promo;
@@ -89,7 +90,9 @@ public class ProjectEntry : Behaviour
     protected override void Update()
     {
         var host = EngineHost.Current;
-        if (host != null && host.Input.BackKeyDown) BackKey.Press();
+        if (host == null) return;
+        if (host.Input.BackKeyDown) BackKey.Press();
+        if (host.Input.GetKeyDown(Key.F3)) ShowFPS.Toggle();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -10,11 +10,9 @@ public sealed partial class Ball_GameWindow
     /// <summary><c>Ball_SkinWindow.inst.Show()</c> once the skin window exists.</summary>
     private static void ShowSkinWindow() { }
 
-    /// <summary><c>Ball_SetWindow.inst.Show()</c> once the settings window exists.</summary>
-    private static void ShowSetWindow() { }
+    private static void ShowSetWindow() => Ball_SetWindow.inst.Show();
 
-    /// <summary><c>SocialManager.OpenLeaderboard()</c> once the leaderboard and its window exist.</summary>
-    private static void OpenLeaderboard() { }
+    private static void OpenLeaderboard() => Progress.SocialManager.inst.OpenLeaderboard();
 
     /// <summary><c>SignManager.CheckAndSign()</c> once the daily sign-in exists.</summary>
     private static void CheckAndSign() { }

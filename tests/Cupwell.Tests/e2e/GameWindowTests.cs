@@ -72,6 +72,43 @@ public class GameWindowTests
         }
     }
 
+    [SkippableFact]
+    public void The_settings_window_flips_both_switches_takes_each_language_in_turn_and_opens_the_more_games_list()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-").FullName;
+        try
+        {
+            var lines = new List<string> { "wait 20", "tap mainUI/menu/btn_set", "wait 20", "tap btns/btn_se", "tap btns/btn_shake", "wait 5" };
+            var shots = new List<string>();
+            for (int i = 0; i < 5; i++)
+            {
+                var shot = Path.Combine(folder, $"language{i}.png");
+                shots.Add(shot);
+                lines.AddRange(["tap btns/popList", "wait 5", $"tap Dropdown List/Content/Item {i}", "wait 10", $"screenshot {shot}"]);
+            }
+            var more = Path.Combine(folder, "more.png");
+            shots.Add(more);
+            lines.AddRange(["tap btns/btn_More", "wait 30", $"screenshot {more}", "quit"]);
+            var script = Path.Combine(folder, "settings.txt");
+            File.WriteAllLines(script, lines);
+            var data = Path.Combine(folder, "data");
+
+            var (code, _, stderr) = RunGame("--data-dir", data, "--script", script);
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            foreach (var shot in shots) Assert.True(DistinctColours(shot) > 50, Path.GetFileName(shot) + " is nearly one flat colour");
+
+            var (_, dump, _) = RunGame("--dump-prefs", "--data-dir", data);
+            Assert.Contains("\"Cupwell_IsOpenSe\": 0", dump);
+            Assert.Contains("\"Cupwell_IsOpenShake\": 0", dump);
+            Assert.Contains("\"_languageType\": 4", dump);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void A_bad_option_prints_one_line_and_exits_with_code_2()
     {

@@ -125,7 +125,7 @@ public sealed class StoreLinkTests
         ShareHelper.Share("Cupwell!", "这游戏太魔性了", GoogleLink, null);
 
         var clipboard = ((HeadlessBackend)test.Host.Backend).Clipboard;
-        Assert.Equal(["Cupwell!" + Environment.NewLine + "这游戏太魔性了" + Environment.NewLine + GoogleLink], clipboard);
+        Assert.Equal("Cupwell!" + Environment.NewLine + "这游戏太魔性了" + Environment.NewLine + GoogleLink, clipboard);
         Assert.Equal([tip], shown);
         Assert.Empty(test.Opened);
     }
@@ -138,7 +138,7 @@ public sealed class StoreLinkTests
 
         ShareHelper.Share("Cupwell!", "x", GoogleLink, null);
 
-        Assert.Empty(((HeadlessBackend)test.Host.Backend).Clipboard);
+        Assert.Null(((HeadlessBackend)test.Host.Backend).Clipboard);
         Assert.Contains(test.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("no chooser"));
     }
 

@@ -22,6 +22,9 @@ public partial class WindowClassAgreementTests
     [GeneratedRegex(@"FindObject\(""([^""]+)""\)")]
     private static partial Regex ObjectLookup();
 
+    [GeneratedRegex(@"//.*")]
+    private static partial Regex LineComment();
+
     private static string AssetsFolder => Path.Combine(RepoPaths.Game, "assets");
 
     /// <summary>Resource paths of the shipped templates that are windows (the file name says so).</summary>
@@ -99,7 +102,8 @@ public partial class WindowClassAgreementTests
         foreach (var file in Directory.EnumerateFiles(RepoPaths.Game, "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
-            var text = File.ReadAllText(file);
+            // Comments may show lookups as examples; only code counts.
+            var text = LineComment().Replace(File.ReadAllText(file), "");
             if (!declares.IsMatch(text)) continue;
             foreach (Match m in ComponentLookup().Matches(text)) lookups.Add((m.Groups[1].Value, m.Groups[2].Value));
             foreach (Match m in ObjectLookup().Matches(text)) lookups.Add((null, m.Groups[1].Value));
