@@ -26,6 +26,7 @@ AppIcon.Run(o);
 Ads.Run(o);
 AdOverlayArt.Run(o);
 Promo.Run(o);
+SkinShop.Run(o);
 MoreGames.Run(o);
 if (manifest != null) Manifest.Write(o, manifest);
 if (sheet != null)

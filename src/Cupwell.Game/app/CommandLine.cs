@@ -19,7 +19,7 @@ public static class CommandLine
         new("--dump-prefs", null, "print every stored key and value as one JSON object (sorted keys) and exit", (o, _) => o.DumpPrefs = true),
         new("--script", "FILE", "feed scripted input from FILE (one command a line)", (o, v) => o.Script = v),
         new("--screenshot", "FILE", "write the last frame as PNG before quitting (window mode)", (o, v) => o.Screenshot = v),
-        new("--test-mode", null, "test mode: errors and exceptions are written to log.txt in the data folder", (o, _) => o.TestMode = true),
+        new("--test-mode", null, "test mode: errors and exceptions are written to log.txt in the data folder; the skin shop grants without spending", (o, _) => o.TestMode = true),
         new("--platform", "NAME", "store platform of this build (Google, HuaWei, Vivo, TapTap, C360, XiaoMi, SamSung, MeiZu)", (o, v) => o.Platform = v),
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),

@@ -68,6 +68,7 @@ public partial class CupwellEntry : ProjectEntry
         yield return ("OneSoundSwitch", () => SoundManager.inst.IsOneToggle = true);
         foreach (var s in LaterStartupSteps()) yield return s;
         yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
+        yield return ("SignManager", InitSign);
         // Last: the player sees the main menu.
         yield return ("ShowMainWindow", () => Ball_GameWindow.inst.Show());
     }

@@ -10,6 +10,9 @@ public static class DebugCommands
     {
         switch (name)
         {
+            case "ResetSign":
+                SignManager.inst.Reset();
+                return true;
             case "ResetRank":
                 RankLocalSysMgr.inst.ResetDatas();
                 return true;

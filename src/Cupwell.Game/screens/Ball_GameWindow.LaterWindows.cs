@@ -1,3 +1,5 @@
+using Cupwell.Progress;
+
 namespace Cupwell.Screens;
 
 /// <summary>
@@ -7,13 +9,12 @@ namespace Cupwell.Screens;
 /// </summary>
 public sealed partial class Ball_GameWindow
 {
-    /// <summary><c>Ball_SkinWindow.inst.Show()</c> once the skin window exists.</summary>
-    private static void ShowSkinWindow() { }
+    private static void ShowSkinWindow() => Ball_SkinWindow.inst.Show();
 
     private static void ShowSetWindow() => Ball_SetWindow.inst.Show();
 
     private static void OpenLeaderboard() => Progress.SocialManager.inst.OpenLeaderboard();
 
-    /// <summary><c>SignManager.CheckAndSign()</c> once the daily sign-in exists.</summary>
-    private static void CheckAndSign() { }
+    /// <summary>Collects today's sign-in day if it is due; the reward opens the sign-in window.</summary>
+    private static void CheckAndSign() => SignManager.inst.CheckAndSign();
 }

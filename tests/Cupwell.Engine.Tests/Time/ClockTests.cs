@@ -5,22 +5,9 @@ namespace Cupwell.Engine.Tests.Time;
 
 public class ClockTests
 {
-    /// <summary>
-    /// Central European rules, built here so the cases do not depend on the machine's zone data: UTC+1, and
-    /// UTC+2 from the last Sunday of March 02:00 (clocks jump to 03:00) to the last Sunday of October 03:00
-    /// (clocks go back to 02:00).
-    /// </summary>
-    public static readonly TimeZoneInfo Central = TimeZoneInfo.CreateCustomTimeZone(
-        "Test/Central", TimeSpan.FromHours(1), "Test Central", "Test Central Standard", "Test Central Summer",
-        [
-            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
-                DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
-        ]);
+    private static readonly TimeZoneInfo Central = TestZones.Central;
 
-    private static TimeZoneInfo Fixed(int hours) =>
-        TimeZoneInfo.CreateCustomTimeZone($"Test/UTC{hours:+0;-0}", TimeSpan.FromHours(hours), $"UTC{hours:+0;-0}", $"UTC{hours:+0;-0}");
+    private static TimeZoneInfo Fixed(int hours) => TestZones.Fixed(hours);
 
     private static DateTime L(int y, int mo, int d, int h, int mi) => new(y, mo, d, h, mi, 0, DateTimeKind.Local);
 

@@ -5,11 +5,17 @@ namespace Cupwell.Tests.e2e;
 /// <summary>The built executable in a child process with its own environment (time zone, culture), as a person would start it.</summary>
 public static class ChildProcess
 {
-    public static (int code, string stdout, string stderr) RunGame(IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static (int code, string stdout, string stderr) RunGame(IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunGame(start =>
+        {
+            if (environment == null) return;
+            foreach (var (name, value) in environment) start.Environment[name] = value;
+        }, args);
+
+    public static (int code, string stdout, string stderr) RunGame(Action<ProcessStartInfo>? adjust, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (environment != null)
-            foreach (var (name, value) in environment) start.Environment[name] = value;
+        adjust?.Invoke(start);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cupwell.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
