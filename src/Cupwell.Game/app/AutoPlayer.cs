@@ -56,6 +56,7 @@ public sealed class AutoPlayer : Behaviour
     private int _overFrames;
     private DropKind? _staged;
     private int _stagedLeft;
+    private float _heldMaximumDelta;
 
     /// <summary>Puts a player on its own object in the host's scene.</summary>
     public static AutoPlayer Attach(EngineHost host, float skill)
@@ -191,6 +192,13 @@ public sealed class AutoPlayer : Behaviour
         }
         _pointerAt = ToPixels(x);
         _host.Input.Enqueue(InputEvent.Down(_pointerAt.X, _pointerAt.Y));
+        if (_staged != null)
+        {
+            // A staged drop must end as asked even on a loaded machine: while it grows, a frame takes at most one
+            // physics step, so a slow frame cannot carry the ball past the size it aims for.
+            _heldMaximumDelta = _host.Time.MaximumDeltaTime;
+            _host.Time.MaximumDeltaTime = _host.Time.FixedDeltaTime;
+        }
         _holding = true;
         _holdFrames = 0;
         _lastSize = 0f;
@@ -223,6 +231,7 @@ public sealed class AutoPlayer : Behaviour
         _host.Input.Enqueue(InputEvent.Up(_pointerAt.X, _pointerAt.Y));
         _holding = false;
         _wait = dropPauseFrames;
+        if (_staged != null) _host.Time.MaximumDeltaTime = _heldMaximumDelta;
     }
 
     /// <summary>A playfield x (0 … logical width) at the height of the screen's middle, in window pixels.</summary>
