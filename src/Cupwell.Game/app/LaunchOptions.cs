@@ -22,6 +22,8 @@ public sealed class LaunchOptions
     public bool Autoplay { get; set; }
     public float AutoplaySkill { get; set; } = 0.9f;
     public bool Timings { get; set; }
+    public float? AdFill { get; set; }
+    public int? AdLatencyMs { get; set; }
     public bool ShowFps { get; set; }
 
     /// <summary>The local date and time the clock reads at start-up; null: the machine's clock.</summary>
