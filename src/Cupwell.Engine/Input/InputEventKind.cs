@@ -9,4 +9,8 @@ public enum InputEventKind
     KeyDown,
     KeyUp,
     Text,
+    /// <summary>The mouse moved with no button down; the UI ignores it, the game's aim follows it.</summary>
+    Hover,
+    /// <summary>The gamepad's left stick, in <see cref="InputEvent.Position"/> (each axis -1 … 1, y down), when it changed.</summary>
+    Stick,
 }

@@ -4,6 +4,7 @@ using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
+using Cupwell.Progress;
 using Cupwell.Promo;
 
 namespace Cupwell.App;
@@ -22,6 +23,8 @@ public static class GameBoot
         AudioSystem.Install(host);
 
         PromoServerUrl.Apply(settings.serverUrl);
+
+        if (LanguageManager.FromCode(options.Language) is { } language) LanguageManager.inst.runLanguage = language;
 
         var root = new SceneObject(RootName);
         // Configured before the entry wakes: its start-up reads the build settings.
