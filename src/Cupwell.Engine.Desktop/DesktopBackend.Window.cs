@@ -13,7 +13,6 @@ public sealed partial class DesktopBackend
 {
     private static readonly Raylib_cs.Color LetterboxColor = new(0, 0, 0, 255);
     private DrawList? _lastList;
-    private bool _toggleFullscreen;
 
     /// <summary>On Linux a window needs an X or Wayland display; without one the native window layer crashes.</summary>
     public static bool DisplayAvailable =>

@@ -56,6 +56,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public RectF Viewport => _viewport;
 
     public bool IsMinimized { get; private set; }
+    public bool IsFocused { get; private set; } = true;
     public bool CloseRequested { get; private set; }
 
     public DesktopOptions Options => _options;
@@ -90,7 +91,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
     public ViewShake Shake { get; } = new();
 
-    /// <summary>The sound device, paused while the window is minimised and closed with it; set by <see cref="DesktopHost"/>.</summary>
+    /// <summary>The sound device, closed with the window; set by <see cref="DesktopHost"/>. The audio system pauses it in the background.</summary>
     public RaylibAudioBackend? AudioDevice { get; set; }
 
     public void Start(EngineHost host)
@@ -107,19 +108,19 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (!_windowOpen) return 0f;
         ApplyFrameRate(host.Time.TargetFrameRate);
 
-        if (Raylib.IsWindowMinimized())
+        IsMinimized = Raylib.IsWindowMinimized();
+        IsFocused = Raylib.IsWindowFocused();
+        if (IsMinimized || !IsFocused)
         {
-            if (!_wasMinimized) AudioDevice?.SuspendAll();
-            IsMinimized = true;
             _wasMinimized = true;
-            // The loop skips rendering while minimised, so nothing else polls the window; wait a little so a
-            // hidden game does not spin a core.
+            // The loop skips the game while in the background; wait a little so a hidden or unfocused game does
+            // not spin a core. Minimised, nothing else polls the window, so poll here.
             Raylib.WaitTime(0.05);
-            Raylib.PollInputEvents();
+            if (IsMinimized) Raylib.PollInputEvents();
             CloseRequested = Raylib.WindowShouldClose();
+            UpdateViewport();
             return 0f;
         }
-        IsMinimized = false;
         CloseRequested = Raylib.WindowShouldClose();
 
         double now = _clock.Elapsed.TotalSeconds;
@@ -127,10 +128,11 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         _lastFrameSeconds = now;
         if (_wasMinimized)
         {
-            // The time spent minimised is not game time, nor one huge frame: the first frame back is a nominal one.
+            // The time spent in the background is not game time, nor one huge frame: the first frame back is a nominal one.
             _wasMinimized = false;
             delta = NominalFrame(host.Time.TargetFrameRate);
-            AudioDevice?.ResumeAll();
+            // Keys and buttons let go while another window had the focus must not stay held.
+            ReleaseHeld(host.Input);
         }
 
         UpdateViewport();
@@ -144,8 +146,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (!_windowOpen) return;
         var list = _options.DrawListProvider != null ? _options.DrawListProvider(host) : host.GetSystem<UISystem>()?.DrawList;
         _lastList = list;
-        bool toggle = _toggleFullscreen || host.Input.GetKeyDown(Input.Key.F11);
-        _toggleFullscreen = false;
+        // Read from the input queue, so a script's "key alt+enter" does what the keys do.
+        bool toggle = !host.IsPaused && (host.Input.GetKeyDown(Input.Key.F11) || host.Input.GetKeyDown(Input.Key.Enter, Input.KeyModifiers.Alt));
 
         Raylib.BeginDrawing();
         DrawFrame(list);
