@@ -41,6 +41,7 @@ public sealed partial class DesktopBackend
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate(host.Time.TargetFrameRate);
         if (_options.Icon is { } icon) SetIcon(icon);
+        ApplyRestoredPlacement();
 
         _renderer = new DrawListRenderer(Text);
         UpdateViewport();

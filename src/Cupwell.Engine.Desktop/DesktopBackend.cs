@@ -24,6 +24,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 {
     private readonly DesktopOptions _options;
     private readonly Vector2 _startSize;
+    private readonly Vector2 _defaultSize;
+    private readonly WindowPlacement? _restore;
     private readonly float _aspect;
     private readonly Stopwatch _clock = new();
     private readonly List<string> _pendingScreenshots = new();
@@ -41,7 +43,11 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public DesktopBackend(HostOptions hostOptions, DesktopOptions? options = null)
     {
         _options = options ?? new DesktopOptions();
-        _startSize = new Vector2(MathF.Max(1, MathF.Round(hostOptions.ScreenSize.X)), MathF.Max(1, MathF.Round(hostOptions.ScreenSize.Y)));
+        _defaultSize = new Vector2(MathF.Max(1, MathF.Round(hostOptions.ScreenSize.X)), MathF.Max(1, MathF.Round(hostOptions.ScreenSize.Y)));
+        // The canvas takes its shape from the window it starts in, so a remembered size must be known before the
+        // window opens; whether it still fits a screen can only be seen once it is open.
+        if (_options.RestoreWindow && _options.WindowPlacementFile != null) _restore = WindowPlacement.Load(_options.WindowPlacementFile);
+        _startSize = _restore != null ? new Vector2(_restore.Width, _restore.Height) : _defaultSize;
         _aspect = _startSize.X / _startSize.Y;
         _viewport = new RectF(0, 0, _startSize.X, _startSize.Y);
         FontsDirectory = _options.FontsDirectory ?? Path.Combine(hostOptions.AssetsDirectory, "fonts");
@@ -136,6 +142,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         }
 
         UpdateViewport();
+        NoteWindowedPlacement();
         Shake.Advance(delta);
         PollInput(host.Input);
         return delta;
@@ -184,6 +191,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
     private void OnHostStopped()
     {
+        SavePlacement();
         if (_options.ScreenshotOnExit is { } path && _windowOpen)
         {
             // The last frame was presented already and a swapped buffer cannot be read back, so draw it again.

@@ -14,6 +14,10 @@ public static class HostFactory
         {
             ScreenshotOnExit = options.Screenshot,
             FontsDirectory = Path.Combine(hostOptions.AssetsDirectory, "fonts"),
+            // A size asked for on the command line is for this run: the remembered window is neither used nor changed.
+            WindowPlacementFile = hostOptions.ConfigDirectory == null || options.ScreenGiven
+                ? null
+                : Path.Combine(hostOptions.ConfigDirectory, CommandLine.WindowStateFileName),
         });
     }
 }

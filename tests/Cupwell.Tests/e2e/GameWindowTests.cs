@@ -75,6 +75,47 @@ public class GameWindowTests
         }
     }
 
+    [SkippableFact]
+    public void The_window_comes_back_where_it_was_unless_no_screen_fits_it_or_a_size_is_asked_for()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-window-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "Cupwell", "window.json");
+            (int, int) Run(params string[] more)
+            {
+                var shot = Path.Combine(folder, "shot.png");
+                var (code, _, stderr) = RunGame(p => p.Environment["XDG_CONFIG_HOME"] = folder,
+                    ["--data-dir", Path.Combine(folder, "data"), "--frames", "20", "--screenshot", shot, .. more]);
+                Assert.True(code == 0, $"exit code {code}\n{stderr}");
+                var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+                return (image.Width, image.Height);
+            }
+
+            Assert.Equal((540, 960), Run());
+            Assert.Contains("\"width\": 540", File.ReadAllText(file));
+
+            File.WriteAllText(file, "{ \"x\": 40, \"y\": 30, \"width\": 600, \"height\": 800, \"fullscreen\": false }");
+            Assert.Equal((600, 800), Run());
+
+            // Saved on a screen that is gone (the display here is 1280x1024).
+            File.WriteAllText(file, "{ \"x\": 3000, \"y\": 30, \"width\": 600, \"height\": 800, \"fullscreen\": false }");
+            Assert.Equal((540, 960), Run());
+            Assert.Contains("\"x\": ", File.ReadAllText(file));
+            Assert.DoesNotContain("3000", File.ReadAllText(file));
+
+            // A size asked for is for that run only.
+            File.WriteAllText(file, "{ \"x\": 40, \"y\": 30, \"width\": 600, \"height\": 800, \"fullscreen\": false }");
+            Assert.Equal((450, 800), Run("--screen", "450x800"));
+            Assert.Contains("\"width\": 600", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void A_bad_option_prints_one_line_and_exits_with_code_2()
     {
