@@ -115,7 +115,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         ApplyFrameRate(host.Time.TargetFrameRate);
 
         IsMinimized = Raylib.IsWindowMinimized();
-        IsFocused = Raylib.IsWindowFocused();
+        IsFocused = !_options.PauseWhenUnfocused || Raylib.IsWindowFocused();
         if (IsMinimized || !IsFocused)
         {
             _wasMinimized = true;

@@ -13,6 +13,7 @@ public static class HostFactory
         return DesktopHost.Create(hostOptions, new DesktopOptions
         {
             ScreenshotOnExit = options.Screenshot,
+            PauseWhenUnfocused = options.Script == null && !options.Autoplay && options.Frames == null,
             FontsDirectory = Path.Combine(hostOptions.AssetsDirectory, "fonts"),
             // A size asked for on the command line is for this run: the remembered window is neither used nor changed.
             WindowPlacementFile = hostOptions.ConfigDirectory == null || options.ScreenGiven

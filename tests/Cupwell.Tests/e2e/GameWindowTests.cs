@@ -76,6 +76,55 @@ public class GameWindowTests
     }
 
     [SkippableFact]
+    public void A_whole_game_is_played_with_the_keyboard_only_from_the_menu_back_to_the_menu()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-keys-").FullName;
+        try
+        {
+            string Shot(string name) => Path.Combine(folder, name + ".png");
+            var script = Path.Combine(folder, "keys.txt");
+            // Enter starts from the focused start button, Space closes the guide, the aim goes over the left wall
+            // and three held drops there use up the lives; Enter on the game-over window's first button goes home.
+            File.WriteAllText(script, $"""
+                wait 30
+                key enter
+                wait 40
+                screenshot {Shot("guide")}
+                key space
+                wait 30
+                key left 20
+                wait 2
+                screenshot {Shot("aim")}
+                key space 20
+                wait 120
+                key space 20
+                wait 120
+                key space 20
+                wait 150
+                screenshot {Shot("over")}
+                key enter
+                wait 60
+                screenshot {Shot("menu")}
+                quit
+                """);
+            var data = Path.Combine(folder, "data");
+            var (code, _, stderr) = RunGame("--data-dir", data, "--script", script);
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            foreach (var name in new[] { "guide", "aim", "over", "menu" })
+                Assert.True(DistinctColours(Shot(name)) > 50, $"the {name} screenshot is nearly one flat colour");
+            Assert.NotEqual(File.ReadAllBytes(Shot("over")), File.ReadAllBytes(Shot("menu")));
+
+            var (_, dump, _) = RunGame("--dump-prefs", "--data-dir", data);
+            Assert.Contains("\"Cupwell_guide\": 1", dump);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [SkippableFact]
     public void The_window_comes_back_where_it_was_unless_no_screen_fits_it_or_a_size_is_asked_for()
     {
         Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
