@@ -38,6 +38,17 @@ public class GameWindowTests
         return seen.Count;
     }
 
+    /// <summary>The mean of red, green and blue over the top-left corner (60 x 60 pixels), 0 to 255.</summary>
+    private static double MeanBrightness(string png)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        long sum = 0;
+        for (int y = 0; y < 60; y++)
+            for (int x = 0; x < 60; x++)
+                for (int c = 0; c < 3; c++) sum += image.Data[(y * image.Width + x) * 3 + c];
+        return sum / (60.0 * 60 * 3);
+    }
+
     [SkippableFact]
     public void The_game_starts_in_a_window_plays_a_drop_from_the_menu_and_saves()
     {
@@ -84,8 +95,9 @@ public class GameWindowTests
         {
             string Shot(string name) => Path.Combine(folder, name + ".png");
             var script = Path.Combine(folder, "keys.txt");
-            // Enter starts from the focused start button, Space closes the guide, the aim goes over the left wall
-            // and three held drops there use up the lives; Enter on the game-over window's first button goes home.
+            // Enter starts from the focused start button and Space closes the guide. A ball held two seconds outgrows
+            // any gap, so three such drops use up the lives wherever the gap is; the back key leaves the game-over
+            // window for the menu.
             File.WriteAllText(script, $"""
                 wait 30
                 key enter
@@ -96,14 +108,14 @@ public class GameWindowTests
                 key left 20
                 wait 2
                 screenshot {Shot("aim")}
-                key space 20
-                wait 120
-                key space 20
-                wait 120
-                key space 20
+                key space 120
                 wait 150
+                key space 120
+                wait 150
+                key space 120
+                wait 200
                 screenshot {Shot("over")}
-                key enter
+                key escape
                 wait 60
                 screenshot {Shot("menu")}
                 quit
@@ -113,7 +125,9 @@ public class GameWindowTests
             Assert.True(code == 0, $"exit code {code}\n{stderr}");
             foreach (var name in new[] { "guide", "aim", "over", "menu" })
                 Assert.True(DistinctColours(Shot(name)) > 50, $"the {name} screenshot is nearly one flat colour");
-            Assert.NotEqual(File.ReadAllBytes(Shot("over")), File.ReadAllBytes(Shot("menu")));
+            // The game-over window dims the playfield behind it; the menu is the bright sky again.
+            Assert.True(MeanBrightness(Shot("over")) < MeanBrightness(Shot("menu")) - 30,
+                $"no game-over window in the last game's screenshot ({MeanBrightness(Shot("over")):F0} against {MeanBrightness(Shot("menu")):F0})");
 
             var (_, dump, _) = RunGame("--dump-prefs", "--data-dir", data);
             Assert.Contains("\"Cupwell_guide\": 1", dump);
