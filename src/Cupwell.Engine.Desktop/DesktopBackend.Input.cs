@@ -22,6 +22,7 @@ public sealed partial class DesktopBackend
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.F3, Key.F3),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.A, Key.A),
         (KeyboardKey.D, Key.D),
@@ -85,6 +86,10 @@ public sealed partial class DesktopBackend
             else if (Raylib.IsKeyReleased(raylibKey)) Release(input, key);
         }
         PollGamepad(input);
+
+        bool ctrl = (modifiers & KeyModifiers.Control) != 0, shift = (modifiers & KeyModifiers.Shift) != 0;
+        if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+            input.Enqueue(InputEvent.Paste());
 
         Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -65,6 +65,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public bool IsFocused { get; private set; } = true;
     public bool CloseRequested { get; private set; }
 
+    public string? GetClipboardText() => _windowOpen ? Raylib.GetClipboardText_() : null;
+
     public DesktopOptions Options => _options;
 
     public string FontsDirectory { get; }

@@ -26,6 +26,8 @@ AppIcon.Run(o);
 KeyboardPlay.Run(o);
 Ads.Run(o);
 Promo.Run(o);
+SkinShop.Run(o);
+MoreGames.Run(o);
 if (manifest != null) Manifest.Write(o, manifest);
 if (sheet != null)
 {

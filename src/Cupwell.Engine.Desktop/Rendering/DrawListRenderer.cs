@@ -5,6 +5,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Raylib_cs;
 using EngineColor = Cupwell.Engine.Core.Color;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Desktop.Rendering;
 

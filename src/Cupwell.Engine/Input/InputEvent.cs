@@ -23,4 +23,5 @@ public readonly record struct InputEvent(
     public static InputEvent KeyRelease(Key key) => new(InputEventKind.KeyUp, default, Key: key);
     public static InputEvent Typed(string text) => new(InputEventKind.Text, default, Text: text);
     public static InputEvent StickAt(float x, float y) => new(InputEventKind.Stick, new Vector2(x, y));
+    public static InputEvent Paste() => new(InputEventKind.Paste, default);
 }

@@ -13,4 +13,7 @@ public enum InputEventKind
     Hover,
     /// <summary>The gamepad's left stick, in <see cref="InputEvent.Position"/> (each axis -1 … 1, y down), when it changed.</summary>
     Stick,
+
+    /// <summary>Paste from the clipboard (Ctrl+V, Shift+Insert); the focused text field reads the clipboard.</summary>
+    Paste,
 }

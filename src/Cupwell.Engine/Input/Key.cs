@@ -19,6 +19,7 @@ public enum Key
     Down,
     Home,
     End,
+    F3,
     F11,
     A,
     D,

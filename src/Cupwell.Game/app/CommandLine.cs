@@ -3,10 +3,11 @@ using Cupwell.Engine.Device;
 using Cupwell.Engine.Diagnostics;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Scripting;
+using Cupwell.Engine.Time;
 
 namespace Cupwell.App;
 
-/// <summary>Parses the executable's options. Every option is listed, one line each, by <see cref="HelpText"/>.</summary>
+/// <summary>Parses the executable's options. Every option is listed, one line each, by <see cref="HelpFor"/>.</summary>
 public static class CommandLine
 {
     private sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
@@ -25,20 +26,25 @@ public static class CommandLine
         new("--dump-prefs", null, "print every stored key and value as one JSON object (sorted keys) and exit", (o, _) => o.DumpPrefs = true),
         new("--script", "FILE", "feed scripted input from FILE (one command a line)", (o, v) => o.Script = v),
         new("--screenshot", "FILE", "write the last frame as PNG before quitting (window mode)", (o, v) => o.Screenshot = v),
-        new("--test-mode", null, "test mode: errors and exceptions are written to log.txt in the data folder", (o, _) => o.TestMode = true),
+        new("--test-mode", null, "test mode: errors and exceptions are written to log.txt in the data folder; the skin shop grants without spending", (o, _) => o.TestMode = true),
         new("--platform", "NAME", "store platform of this build (Google, HuaWei, Vivo, TapTap, C360, XiaoMi, SamSung, MeiZu)", (o, v) => o.Platform = v),
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),
-        new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank, AddRank, AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
+        new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank (new leaderboard), AddRank (one stored raise pass), AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
         new("--autoplay", null, "let the built-in player play through the real input path", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
         new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),
+        new("--now", "YYYY-MM-DDTHH:MM[:SS]", "local date and time at start-up (zone from TZ); the clock runs on from it", (o, v) => o.Now = LocalDateTime(v)),
+        new("--show-fps", null, "show the frame-rate overlay from the start (F3 shows or hides it at any time)", (o, _) => o.ShowFps = true),
     ];
 
     public static readonly string[] DebugNames = ["ResetSign", "ResetRank", "AddRank", "AddM", "CleanItem"];
 
     /// <summary>The codes <c>--lang</c> takes, in the order the help lists them.</summary>
     public static readonly string[] LanguageCodes = ["en", "ko", "hi", "zh-Hans", "zh-Hant"];
+
+    /// <summary>The help for this process's own folders.</summary>
+    public static string HelpText => HelpFor(AppFolders.Resolve());
 
     /// <summary>The help with the folders of this machine named where the log and saves go.</summary>
     public static string HelpFor(AppFolders folders)
@@ -115,6 +121,17 @@ public static class CommandLine
         int i = Array.FindIndex(LanguageCodes, c => c.Equals(v, StringComparison.OrdinalIgnoreCase));
         if (i < 0) throw new CommandLineException($"unknown language '{v}' (one of {string.Join(", ", LanguageCodes)})");
         o.Language = LanguageCodes[i];
+    }
+
+    private static readonly string[] DateTimeFormats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
+
+    private static DateTime LocalDateTime(string v)
+    {
+        if (!DateTime.TryParseExact(v, DateTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+            throw new CommandLineException($"'{v}' is not a local date and time like 2027-03-01T09:00 or 2027-03-01T09:00:30");
+        if (LocalTime.IsSkipped(t, TimeZoneInfo.Local))
+            throw new CommandLineException($"'{v}' does not occur in the local time zone (the clocks jump past it)");
+        return DateTime.SpecifyKind(t, DateTimeKind.Local);
     }
 
     private static void ParseScreen(LaunchOptions o, string v)

@@ -68,6 +68,7 @@ public partial class CupwellEntry : ProjectEntry
         yield return ("OneSoundSwitch", () => SoundManager.inst.IsOneToggle = true);
         foreach (var s in LaterStartupSteps()) yield return s;
         yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
+        yield return ("SignManager", InitSign);
         // Last: the player sees the main menu.
         yield return ("ShowMainWindow", () => Ball_GameWindow.inst.Show());
     }
@@ -79,7 +80,7 @@ public partial class CupwellEntry : ProjectEntry
         if (ItemManager.inst.GetItemCount(DefaultThemeItem) == 0) ItemManager.inst.AddItem(DefaultThemeItem, 1);
     }
 
-    /// <summary>Ads and promotion, between the sound switch and the music.</summary>
+    /// <summary>Ads, promotion and the leaderboard, between the sound switch and the music.</summary>
     protected virtual IEnumerable<(string name, Action step)> LaterStartupSteps()
     {
         yield return ("AdsWrap", () =>
@@ -96,6 +97,7 @@ public partial class CupwellEntry : ProjectEntry
         yield return ("InterpolateNewWrap", () => InterpolateNewWrap.inst.Init(appID, (int)platform, true));
         yield return ("PromotionViews", PromotionViews.Install);
         yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });
+        yield return ("SocialManager", () => SocialManager.inst.Init());
     }
 
     /// <summary>Pays a rewarded video watched to the end, by the kind the asking screen chose.</summary>
@@ -103,21 +105,21 @@ public partial class CupwellEntry : ProjectEntry
     {
         switch (kind)
         {
-            case 0:
+            case RewardKinds.ContinueGame:
                 // A continued game keeps its score only until the game's late start step zeroes it again.
                 var game = Ball_GameWindow.inst.game;
                 int score = game.score;
                 game.RestartGame();
                 game.score = score;
                 break;
-            case 1:
+            case RewardKinds.DoubleCoins:
                 // A result that comes back after the game-over window closed is dropped.
                 if (WindowManager.inst.IsWindowShowing<Ball_OverWindow>()) Ball_OverWindow.inst.DoLookVideoComplected();
                 break;
-            case 2:
+            case RewardKinds.FreeCoins:
                 MoneyManager.inst.AddMoney(500, MoneyManager.MoneyType.Money1);
                 break;
-            case 3:
+            case RewardKinds.UnlockSkin:
                 if (tempItem <= 0) return;
                 ItemManager.inst.AddItem(tempItem, 1);
                 ItemManager.inst.Save();

@@ -10,6 +10,18 @@ public static class DebugCommands
     {
         switch (name)
         {
+            case "ResetSign":
+                SignManager.inst.Reset();
+                return true;
+            case "ResetRank":
+                RankLocalSysMgr.inst.ResetDatas();
+                return true;
+            case "AddRank":
+                // Sorted and stored like a catch-up pass, so the rank window shows it and a restart keeps it.
+                RankLocalSysMgr.inst.AddScores();
+                RankLocalSysMgr.inst.SortDatas();
+                RankLocalSysMgr.inst.save();
+                return true;
             case "AddM":
                 MoneyManager.inst.AddMoney(5000, MoneyManager.MoneyType.Money1);
                 return true;

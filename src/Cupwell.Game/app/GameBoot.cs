@@ -41,6 +41,7 @@ public static class GameBoot
 
         RunCommands(host, entry, options);
         if (options.Autoplay) AutoPlayer.Attach(host, options.AutoplaySkill);
+        if (options.ShowFps) ShowFPS.SetShown(true);
         return entry;
     }
 

@@ -7,6 +7,7 @@ using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Json;
 using Cupwell.Engine.Scripting;
 using Cupwell.Engine.Storage;
+using Cupwell.Engine.Time;
 
 namespace Cupwell.App;
 
@@ -102,6 +103,7 @@ public static class GameLauncher
             AssetsDirectory = assetsDir,
             Seed = options.Seed,
             ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight),
+            Clock = ClockFor(options),
         };
 
         using var host = createHost(hostOptions, options);
@@ -139,6 +141,16 @@ public static class GameLauncher
         return ExitOk;
     }
 
+    /// <summary>
+    /// A clock set with <c>--now</c>: the headless host's virtual clock starts there and moves a frame at a time,
+    /// a window's clock starts there and runs in real time. Without it the host picks its usual clock.
+    /// </summary>
+    public static IClock? ClockFor(LaunchOptions options)
+    {
+        if (options.Now is not { } now) return null;
+        return options.Headless ? new ManualClock(now) : SystemClock.StartingAt(now);
+    }
+
     /// <summary>The build's settings file, then the command line on top. A missing or broken file gives the defaults.</summary>
     public static BuildSettings LoadSettings(string assetsDir, LaunchOptions options)
     {
@@ -152,6 +164,12 @@ public static class GameLauncher
         {
             Log.Warning($"settings.json is not valid ({e.Message}); using the defaults");
         }
+        return ApplyOptions(settings, options);
+    }
+
+    /// <summary>The command line's overrides of the build settings, written into <paramref name="settings"/>.</summary>
+    public static BuildSettings ApplyOptions(BuildSettings settings, LaunchOptions options)
+    {
         if (options.TestMode == true) settings.IsTest = true;
         if (options.Platform != null) settings.platform = options.Platform;
         if (options.PromoServer != null) settings.serverUrl = options.PromoServer;

@@ -1,5 +1,6 @@
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Input;
 using Cupwell.Engine.Scene;
 using Cupwell.Progress;
 using Cupwell.Promo;
@@ -89,8 +90,10 @@ public class ProjectEntry : Behaviour
     protected override void Update()
     {
         var host = EngineHost.Current;
+        if (host == null) return;
         // Only the top window hears the back key; with no window shown it does nothing.
-        if (host != null && host.Input.BackKeyDown) WindowManager.inst.topWindow?.DoPauseKey();
+        if (host.Input.BackKeyDown) WindowManager.inst.topWindow?.DoPauseKey();
+        if (host.Input.GetKeyDown(Key.F3)) ShowFPS.Toggle();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -44,6 +44,7 @@ public partial class CupwellGame
     {
         var entry = CupwellEntry.inst;
         if (entry == null || score <= entry.maxScore) return;
+        SocialManager.inst.ReportLeaderboard("Score", score);
         Prefs.Store.SetInt(entry.scoreToken, score);
         entry.maxScore = score;
     }

@@ -1,5 +1,6 @@
 using Cupwell.App;
 using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Core;
 
 namespace Cupwell.Game;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cupwell.App;
 using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Core;
 
 namespace Cupwell.Game;
 

@@ -25,8 +25,12 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
     public const string LanguageChangedKey = "_language_changeed";
     public const string LanguageSetAsset = "languageSet";
 
-    /// <summary>The language names the settings list offers, indexed by <see cref="LanguageType"/> value.</summary>
-    public static readonly List<string> languageTitle = new() { "English", "한국인", "हिंदी", "简体中文", "繁体中文" };
+    /// <summary>
+    /// The language names the settings list offers, indexed by <see cref="LanguageType"/> value, each in its own
+    /// language and script: Korean as the language (한국어, not 한국인, "a Korean person") and traditional Chinese
+    /// in traditional characters.
+    /// </summary>
+    public static readonly List<string> languageTitle = new() { "English", "한국어", "हिंदी", "简体中文", "繁體中文" };
 
     /// <summary>Raised after the player changed the language.</summary>
     public Action? OnLanguageChange;

@@ -11,7 +11,7 @@ public sealed class ShakeManager : SingerObject<ShakeManager>
 
     public readonly string CacheName = Prefs.Key("_IsOpenShake");
 
-    public bool isOpenShake;
+    public bool isOpenShake { get; private set; }
 
     public void Init() => isOpenShake = Prefs.Store.GetInt(CacheName, 1) == 1;
 

@@ -12,8 +12,8 @@ namespace Cupwell.Progress;
 public sealed class SoundManager : SingerMonoObject<SoundManager>
 {
     public bool IsOneToggle;
-    public bool isOpenSe;
-    public bool isOpenBGM;
+    public bool isOpenSe { get; private set; }
+    public bool isOpenBGM { get; private set; }
     public AudioSource? bgm;
     public List<AudioSource> ses = new();
 

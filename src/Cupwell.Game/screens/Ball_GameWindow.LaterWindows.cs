@@ -1,3 +1,5 @@
+using Cupwell.Progress;
+
 namespace Cupwell.Screens;
 
 /// <summary>
@@ -7,15 +9,12 @@ namespace Cupwell.Screens;
 /// </summary>
 public sealed partial class Ball_GameWindow
 {
-    /// <summary><c>Ball_SkinWindow.inst.Show()</c> once the skin window exists.</summary>
-    private static void ShowSkinWindow() { }
+    private static void ShowSkinWindow() => Ball_SkinWindow.inst.Show();
 
-    /// <summary><c>Ball_SetWindow.inst.Show()</c> once the settings window exists.</summary>
-    private static void ShowSetWindow() { }
+    private static void ShowSetWindow() => Ball_SetWindow.inst.Show();
 
-    /// <summary><c>SocialManager.OpenLeaderboard()</c> once the leaderboard and its window exist.</summary>
-    private static void OpenLeaderboard() { }
+    private static void OpenLeaderboard() => Progress.SocialManager.inst.OpenLeaderboard();
 
-    /// <summary><c>SignManager.CheckAndSign()</c> once the daily sign-in exists.</summary>
-    private static void CheckAndSign() { }
+    /// <summary>Collects today's sign-in day if it is due; the reward opens the sign-in window.</summary>
+    private static void CheckAndSign() => SignManager.inst.CheckAndSign();
 }

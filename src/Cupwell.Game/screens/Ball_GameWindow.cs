@@ -133,6 +133,7 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
     protected override void DoTop()
     {
         ShowBest();
+        ShowPlayerName();
         ShowSoundMarker();
     }
 
@@ -256,6 +257,9 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
     private void ShowMoney() => SetText(txt_money, MoneyManager.inst.GetMoney(MoneyManager.MoneyType.Money1));
 
     private void ShowBest() => SetText(txt_best, CupwellEntry.inst?.maxScore ?? 0);
+
+    /// <summary>The leaderboard name; back on top after the rank window, so a new name shows at once.</summary>
+    private void ShowPlayerName() => SetText(txt_name, CupwellEntry.inst?.playerName);
 
     private void ShowSoundMarker() => SetActive(noSe, !SoundManager.inst.isOpenSe);
 }

@@ -29,6 +29,7 @@ public abstract class Ball_GameWindowAutoProduce : Window
     public SceneObject h3 = null!;
     public SceneObject mainUI = null!;
     public Label txt_best = null!;
+    public Label txt_name = null!;
     public KobButton btn_start = null!;
     public KobButton btn_skin = null!;
     public KobButton btn_se = null!;
@@ -60,6 +61,7 @@ public abstract class Ball_GameWindowAutoProduce : Window
         h3 = FindObject("gameUI/heart/h3");
         mainUI = FindObject("mainUI");
         txt_best = FindComponent<Label>("mainUI/best/txt_best");
+        txt_name = FindComponent<Label>("mainUI/player/txt_name");
         btn_start = FindComponent<KobButton>("mainUI/btn_start");
         btn_skin = FindComponent<KobButton>("mainUI/menu/btn_skin");
         btn_se = FindComponent<KobButton>("mainUI/menu/btn_se");

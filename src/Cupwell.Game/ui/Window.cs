@@ -26,7 +26,7 @@ namespace Cupwell.UI;
 /// // The "generated" base: one field per named child of the template, found by path in DoInit, in field
 /// // order, and nothing else. Written by hand to this shape; a missing child throws, so the test that opens
 /// // every window catches a template that lost one.
-/// public abstract class Ball_SetWindowAutoProduce : Window
+/// public abstract class Ball_NoticeWindowAutoProduce : Window
 /// {
 ///     public KobButton btn_close = null!;
 ///     public Label txt_title = null!;
@@ -40,11 +40,11 @@ namespace Cupwell.UI;
 ///     }
 /// }
 ///
-/// public sealed class Ball_SetWindow : Ball_SetWindowAutoProduce
+/// public sealed class Ball_NoticeWindow : Ball_NoticeWindowAutoProduce
 /// {
 ///     // The template name: the generated base's window name in lower case.
-///     public static string UIPath => "ball_setwindow";
-///     public static Ball_SetWindow inst => Inst&lt;Ball_SetWindow&gt;(UIPath);
+///     public static string UIPath => "ball_noticewindow";
+///     public static Ball_NoticeWindow inst => Inst&lt;Ball_NoticeWindow&gt;(UIPath);
 ///
 ///     protected override void DoInit()
 ///     {

@@ -24,6 +24,7 @@ public class ScriptParserTests
         { "key ctrl+shift+d", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.D, Modifiers: KeyModifiers.Control | KeyModifiers.Shift) },
         { "key space 40", new ScriptCommand(ScriptCommandKind.Key, 1, Frames: 40, Key: Key.Space) },
         { "key pad-south", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.PadSouth) },
+        { "key F3", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.F3) },
         { "type 설정 ok", new ScriptCommand(ScriptCommandKind.Type, 1, Text: "설정 ok") },
         { "screenshot /tmp/shot one.png", new ScriptCommand(ScriptCommandKind.Screenshot, 1, Text: "/tmp/shot one.png") },
         { "quit # done", new ScriptCommand(ScriptCommandKind.Quit, 1) },

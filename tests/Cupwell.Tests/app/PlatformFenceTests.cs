@@ -9,20 +9,13 @@ public class PlatformFenceTests
 {
     private static readonly string[] PlatformNames = ["Cupwell.Engine.Desktop", "Raylib", "SkiaSharp", "HarfBuzz"];
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Cupwell.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Cupwell.sln not found above " + AppContext.BaseDirectory);
-    }
-
     private static bool NamesPlatform(string reference) =>
         PlatformNames.Any(p => reference.Contains(p, StringComparison.OrdinalIgnoreCase));
 
     [Fact]
     public void The_game_project_references_the_engine_and_no_platform()
     {
-        var project = XDocument.Load(Path.Combine(RepoRoot(), "src", "Cupwell.Game", "Cupwell.Game.csproj"));
+        var project = XDocument.Load(Path.Combine(RepoPaths.Game, "Cupwell.Game.csproj"));
         var references = project.Descendants()
             .Where(e => e.Name.LocalName is "ProjectReference" or "PackageReference" or "Reference" or "FrameworkReference")
             .Select(e => (string?)e.Attribute("Include") ?? "")

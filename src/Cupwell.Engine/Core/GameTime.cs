@@ -1,4 +1,4 @@
-namespace Cupwell.Engine.Hosting;
+namespace Cupwell.Engine.Core;
 
 /// <summary>The loop's time readings. Inside a physics step <see cref="DeltaTime"/> reads the fixed step.</summary>
 public sealed class GameTime

@@ -2,8 +2,9 @@ using System.Numerics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Xunit;
+using Cupwell.Engine.UI;
 
-namespace Cupwell.Engine.Tests.Scripting;
+namespace Cupwell.Engine.Tests.UI;
 
 public class CanvasMappingTests
 {

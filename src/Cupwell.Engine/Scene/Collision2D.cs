@@ -1,7 +1,6 @@
 using System.Numerics;
-using Cupwell.Engine.Scene;
 
-namespace Cupwell.Engine.Physics;
+namespace Cupwell.Engine.Scene;
 
 /// <summary>What a contact callback learns: the other collider's object decides what the contact means.</summary>
 public sealed class Collision2D

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cupwell.Engine.Scene;
 
-namespace Cupwell.Engine.Scripting;
+namespace Cupwell.Engine.UI;
 
 /// <summary>
 /// The one conversion between canvas units (y up) and window pixels (top-left origin, y down): a canvas
