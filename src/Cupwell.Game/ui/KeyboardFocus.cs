@@ -13,7 +13,8 @@ namespace Cupwell.UI;
 /// Keyboard and gamepad menus for every window, with no code in the windows: Tab and Shift+Tab walk the
 /// buttons in reading order (top to bottom, then left to right) and wrap; the arrow keys and the d-pad move to
 /// the nearest button that way (at an edge they go on in reading order); Enter, Space or the south button press
-/// the focused one. A button counts while it is active, interactable and the front-most thing at its centre, so
+/// the focused one. "Button" here is anything a person presses (buttons, switches, drop-down lists, text fields:
+/// every selectable). A button counts while it is active, interactable and the front-most thing at its centre, so
 /// buttons under a window, a message box or an ad that covers them are skipped exactly as a mouse would miss
 /// them. The buttons of the top window come first; only when none of them can be reached (an ad over it) are
 /// the others offered. A window coming on top focuses its <see cref="Window.FirstFocus"/> or its first button.
@@ -39,10 +40,10 @@ public sealed class KeyboardFocus : Behaviour
     [NonSerialized] private bool _ringWanted;
     [NonSerialized] private int _releaseIn = -1;
     [NonSerialized] private Vector2 _pressedAt;
-    private readonly List<Button> _buttons = new();
-    private readonly List<Button> _candidates = new();
+    private readonly List<Selectable> _buttons = new();
+    private readonly List<Selectable> _candidates = new();
     private readonly List<RaycastHit> _hits = new();
-    private readonly Comparison<Button> _readingOrder;
+    private readonly Comparison<Selectable> _readingOrder;
 
     public KeyboardFocus() => _readingOrder = ReadingOrder;
 
@@ -74,7 +75,7 @@ public sealed class KeyboardFocus : Behaviour
             ShowRing(false);
             return;
         }
-        if (Focused is { } f && (!f.ActiveInHierarchy || f.GetComponent<Button>() is not { } b || !b.IsInteractable())) _focused = null;
+        if (Focused is { } f && (!f.ActiveInHierarchy || f.GetComponent<Selectable>() is not { } b || !b.IsInteractable())) _focused = null;
         if (_firstFocusTries > 0)
         {
             _firstFocusTries--;
@@ -98,7 +99,7 @@ public sealed class KeyboardFocus : Behaviour
         if (!typing && (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PadRight))) return Towards(ui, new Vector2(1, 0));
         bool press = input.GetKeyDown(Key.PadSouth) || (!typing && (input.GetKeyDown(Key.Enter, KeyModifiers.None) || input.GetKeyDown(Key.Space, KeyModifiers.None)));
         if (!press) return false;
-        if (Focused is { } focused && Reachable(ui, focused.GetComponent<Button>()!)) Press(ui, input, focused);
+        if (Focused is { } focused && Reachable(ui, focused.GetComponent<Selectable>()!)) Press(ui, input, focused);
         else Step(ui, +1);
         return true;
     }
@@ -140,7 +141,7 @@ public sealed class KeyboardFocus : Behaviour
         int at = IndexOfFocused();
         if (at < 0) return Step(ui, +1);
         var from = Centre(_candidates[at]);
-        Button? best = null;
+        Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in _candidates)
         {
@@ -189,7 +190,7 @@ public sealed class KeyboardFocus : Behaviour
         _buttons.Clear();
     }
 
-    private bool Reachable(UISystem ui, Button b)
+    private bool Reachable(UISystem ui, Selectable b)
     {
         if (!b.IsInteractable() || b.SceneObject.RectTransform == null) return false;
         ui.RaycastAll(Centre(b), _hits, ui.EventMask);
@@ -199,10 +200,10 @@ public sealed class KeyboardFocus : Behaviour
         return false;
     }
 
-    private static Vector2 Centre(Button b) => SceneObjectLocator.WorldCentre(b.SceneObject);
+    private static Vector2 Centre(Selectable b) => SceneObjectLocator.WorldCentre(b.SceneObject);
 
     // Canvas y points up: higher rows first; a row is anything within a third of the smaller button's height.
-    private static int ReadingOrder(Button a, Button b)
+    private static int ReadingOrder(Selectable a, Selectable b)
     {
         var ca = Centre(a);
         var cb = Centre(b);

@@ -70,6 +70,60 @@ public class KeyboardPlayTests
         Assert.Equal(order[(at + order.Length - 1 + order.Length) % order.Length], Focused);
     }
 
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("skins")]
+    [InlineData("rank")]
+    [InlineData("sign")]
+    [InlineData("more games")]
+    public void Every_window_gets_the_focus_on_one_of_its_own_buttons_and_tab_cycles_through_them_all(string window)
+    {
+        using var s = new ScreensHost();
+        Cupwell.UI.Window shown = window switch
+        {
+            "settings" => Ball_SetWindow.inst,
+            "skins" => Ball_SkinWindow.inst,
+            "rank" => Ball_RankWindow.inst,
+            "sign" => SignWindow.inst,
+            _ => MoreGameWindow.inst,
+        };
+        shown.Show();
+        s.Frames(40);
+        Assert.Same(shown, WindowManager.inst.topWindow);
+        var first = Focus.Focused;
+        Assert.NotNull(first);
+
+        var seen = new List<SceneObject>();
+        for (int i = 0; i < 200 && (seen.Count == 0 || Focus.Focused != first); i++)
+        {
+            Key(s, Engine.Input.Key.Tab);
+            Assert.True(Focus.Focused!.IsChildOf(shown.SceneObject), $"{Focus.Focused.Path} is outside the window");
+            seen.Add(Focus.Focused);
+        }
+        // Round once and back at the start: every stop a different button.
+        Assert.Same(first, seen[^1]);
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+        // Shift+Tab goes back to the stop before the start (the start itself when it is the only one).
+        Key(s, Engine.Input.Key.Tab, KeyModifiers.Shift);
+        Assert.Same(seen.Count > 1 ? seen[^2] : first, Focus.Focused);
+    }
+
+    [Fact]
+    public void A_message_box_over_the_menu_takes_the_keys_since_the_buttons_under_it_cannot_be_reached()
+    {
+        using var s = new ScreensHost();
+        s.Frames(10);
+        var pressed = new List<string>();
+        MessageBoxManager.inst.ShowMessageBox("title", "content", () => pressed.Add("left"), () => pressed.Add("right"), "L", "R");
+        s.Frames(30);
+        // The first key finds the box's buttons, the next presses the focused one.
+        Key(s, Engine.Input.Key.Tab);
+        Assert.True(Focus.Focused!.IsChildOf(MessageBoxManager.inst.boxShow!));
+        Key(s, Engine.Input.Key.Enter, frames: 10);
+        Assert.Single(pressed);
+        Assert.True(s.Main.IsMenuShowing);
+    }
+
     [Fact]
     public void Arrows_and_the_d_pad_move_to_the_nearest_button_that_way_and_the_ring_shows_until_the_mouse_moves()
     {
