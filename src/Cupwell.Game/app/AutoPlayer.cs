@@ -7,6 +7,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Cupwell.Engine.UI;
 using Cupwell.Game;
+using Cupwell.Promo;
 using Cupwell.Screens;
 using Cupwell.UI;
 
@@ -15,12 +16,12 @@ namespace Cupwell.App;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>, for demos, benchmarks and end-to-end runs. It plays as a person
 /// would, through the host's input queue at window pixels, so raycasts, buttons and input blockers treat it
-/// alike: it taps the start button on the menu, closes the guide, and for each drop presses at the hole's
-/// centre and lets go once the ball is within the perfect tolerance of the hole. With probability
-/// 1 − <see cref="skill"/> a drop is spoiled instead: let go early, or pressed over a wall. After a game over it
-/// takes the next game from the window on top when one offers it. Every choice draws from the host's random
-/// generator, so a seeded run plays the same every time. It acts at the end of a frame; its events arrive with
-/// the next one, as a person's would.
+/// alike: it taps the start button on the menu, closes the guide, full-screen ads and the promotion standing in
+/// for one, and for each drop presses at the hole's centre and lets go once the ball is within the perfect
+/// tolerance of the hole. With probability 1 − <see cref="skill"/> a drop is spoiled instead: let go early, or
+/// pressed over a wall. After a game over it takes the next game from the game-over window. Every choice draws
+/// from the host's random generator, so a seeded run plays the same every time. It acts at the end of a frame;
+/// its events arrive with the next one, as a person's would.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -36,9 +37,6 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Frames a tap holds the pointer down.</summary>
     public int tapFrames = 3;
 
-    /// <summary>Frames a game may sit over with nothing offering the next one before the player restarts it.</summary>
-    public int stuckFrames = 300;
-
     /// <summary>Drops pressed so far; spoiled ones are counted in <see cref="SpoiledDrops"/> too.</summary>
     [NonSerialized] public int Drops;
 
@@ -53,7 +51,6 @@ public sealed class AutoPlayer : Behaviour
     private int _holdFrames;
     private float _releaseSize;
     private float _lastSize;
-    private int _overFrames;
 
     /// <summary>Puts a player on its own object in the host's scene.</summary>
     public static AutoPlayer Attach(EngineHost host, float skill)
@@ -109,6 +106,11 @@ public sealed class AutoPlayer : Behaviour
         {
             Tap(over.btn_start.SceneObject);
         }
+        else if (top is InterNewInterAdWindow promotion && promotion.btnClose.IsAlive())
+        {
+            // The promotion that stands in for a missed interstitial ignores the back key, as a phone's ad does.
+            Tap(promotion.btnClose!.SceneObject);
+        }
         else
         {
             // Any other window is closed the way a person leaves it: the back key.
@@ -121,22 +123,10 @@ public sealed class AutoPlayer : Behaviour
     private void OnMainWindow(Ball_GameWindow main)
     {
         var game = main.game;
-        if (main.IsMenuShowing)
-        {
-            _overFrames = 0;
-            Tap(main.btn_start.SceneObject);
-        }
-        else if (main.IsPlaying)
-        {
-            _overFrames = 0;
-            if (game.IsWaitingForBall && !game.IsBallGrowing) Press(game);
-        }
-        else if (game.status == KobGame.GameStatus.Over && ++_overFrames > stuckFrames)
-        {
-            // Over, and nothing on screen offers the next game: the main window's own way into one.
-            _overFrames = 0;
-            main.RePlay();
-        }
+        // Nothing else: a game that is over with nothing on screen offering the next one is a fault the
+        // watchdog reports, not one to paper over here.
+        if (main.IsMenuShowing) Tap(main.btn_start.SceneObject);
+        else if (main.IsPlaying && game.IsWaitingForBall && !game.IsBallGrowing) Press(game);
     }
 
     private void Press(CupwellGame game)

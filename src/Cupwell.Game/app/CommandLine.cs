@@ -30,9 +30,11 @@ public static class CommandLine
         new("--platform", "NAME", "store platform of this build (Google, HuaWei, Vivo, TapTap, C360, XiaoMi, SamSung, MeiZu)", (o, v) => o.Platform = v),
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),
-        new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank (new leaderboard), AddRank (one stored raise pass), AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
-        new("--autoplay", null, "let the built-in player play through the real input path", (o, _) => o.Autoplay = true),
+        new("--debug", "NAME", "run a debug command after start-up: ResetSign (sign-in back to day 0), ResetRank (new leaderboard), AddRank (one stored raise pass), AddM (5000 coins), CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
+        new("--autoplay", null, $"let the built-in player play through the real input path; a watchdog stops the run (exit code 4) when no drop is taken for {(int)PlayWatchdog.DefaultSeconds} s", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
+        new("--ad-fill", "F", "fill rate in [0, 1] of every simulated ad format (0: every load fails, and the promotions stand in)", (o, v) => o.AdFill = Probability(v)),
+        new("--ad-latency", "MS", "answer time in milliseconds of every simulated ad load (both its least and its most)", (o, v) => o.AdLatencyMs = NonNegative(v)),
         new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),
         new("--now", "YYYY-MM-DDTHH:MM[:SS]", "local date and time at start-up (zone from TZ); the clock runs on from it", (o, v) => o.Now = LocalDateTime(v)),
         new("--show-fps", null, "show the frame-rate overlay from the start (F3 shows or hides it at any time)", (o, _) => o.ShowFps = true),
@@ -63,6 +65,8 @@ public static class CommandLine
         lines.Add("Script commands (--script FILE, one a line, '#' starts a comment):");
         lines.Add("  " + string.Join(", ", ScriptParser.Usage));
         lines.Add("  key NAME [N] presses NAME and lets go N frames later (default: in the same frame).");
+        lines.Add("  A PATH is object names joined by '/', the first found anywhere, the rest below it; name[n] is the");
+        lines.Add("  n-th (from 0) of the active siblings called name, a plain name the first: tap grid/ROW[3]/btn");
         lines.Add("Key names: " + string.Join(", ", KeyNames.All));
         lines.Add("  with " + string.Join("+, ", KeyNames.ModifierNames) + "+ in front for modifiers, e.g. key alt+enter, key shift+tab");
         lines.Add("");
@@ -70,6 +74,7 @@ public static class CommandLine
         lines.Add($"  {GameLauncher.ExitOk}  a normal quit");
         lines.Add($"  {GameLauncher.ExitUsage}  a bad option, or a script that cannot go on (with its line number)");
         lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no display: use --headless)");
+        lines.Add($"  {GameLauncher.ExitWatchdog}  the autoplay watchdog stopped the run (no drop for too long)");
         return string.Join(Environment.NewLine, lines);
     }
 

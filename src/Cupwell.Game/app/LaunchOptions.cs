@@ -29,6 +29,8 @@ public sealed class LaunchOptions
 
     /// <summary>The <c>--lang</c> code (one of <see cref="CommandLine.LanguageCodes"/>), or null for the usual choice.</summary>
     public string? Language { get; set; }
+    public float? AdFill { get; set; }
+    public int? AdLatencyMs { get; set; }
     public bool ShowFps { get; set; }
 
     /// <summary>The local date and time the clock reads at start-up; null: the machine's clock.</summary>
