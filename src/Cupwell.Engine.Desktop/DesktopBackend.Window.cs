@@ -14,7 +14,6 @@ public sealed partial class DesktopBackend
 {
     private static readonly Raylib_cs.Color LetterboxColor = new(0, 0, 0, 255);
     private DrawList? _lastList;
-    private bool _toggleFullscreen;
 
     /// <summary>On Linux a window needs an X or Wayland display; without one the native window layer crashes.</summary>
     public static bool DisplayAvailable =>
@@ -43,6 +42,7 @@ public sealed partial class DesktopBackend
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate(host.Time.TargetFrameRate);
         if (_options.Icon is { } icon) SetIcon(icon);
+        ApplyRestoredPlacement();
 
         _renderer = new DrawListRenderer(Text);
         UpdateViewport();

@@ -24,6 +24,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 {
     private readonly DesktopOptions _options;
     private readonly Vector2 _startSize;
+    private readonly Vector2 _defaultSize;
+    private readonly WindowPlacement? _restore;
     private readonly float _aspect;
     private readonly Stopwatch _clock = new();
     private readonly List<string> _pendingScreenshots = new();
@@ -41,7 +43,11 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public DesktopBackend(HostOptions hostOptions, DesktopOptions? options = null)
     {
         _options = options ?? new DesktopOptions();
-        _startSize = new Vector2(MathF.Max(1, MathF.Round(hostOptions.ScreenSize.X)), MathF.Max(1, MathF.Round(hostOptions.ScreenSize.Y)));
+        _defaultSize = new Vector2(MathF.Max(1, MathF.Round(hostOptions.ScreenSize.X)), MathF.Max(1, MathF.Round(hostOptions.ScreenSize.Y)));
+        // The canvas takes its shape from the window it starts in, so a remembered size must be known before the
+        // window opens; whether it still fits a screen can only be seen once it is open.
+        if (_options.RestoreWindow && _options.WindowPlacementFile != null) _restore = WindowPlacement.Load(_options.WindowPlacementFile);
+        _startSize = _restore != null ? new Vector2(_restore.Width, _restore.Height) : _defaultSize;
         _aspect = _startSize.X / _startSize.Y;
         _viewport = new RectF(0, 0, _startSize.X, _startSize.Y);
         FontsDirectory = _options.FontsDirectory ?? Path.Combine(hostOptions.AssetsDirectory, "fonts");
@@ -56,6 +62,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public RectF Viewport => _viewport;
 
     public bool IsMinimized { get; private set; }
+    public bool IsFocused { get; private set; } = true;
     public bool CloseRequested { get; private set; }
 
     public string? GetClipboardText() => _windowOpen ? Raylib.GetClipboardText_() : null;
@@ -92,7 +99,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
     public ViewShake Shake { get; } = new();
 
-    /// <summary>The sound device, paused while the window is minimised and closed with it; set by <see cref="DesktopHost"/>.</summary>
+    /// <summary>The sound device, closed with the window; set by <see cref="DesktopHost"/>. The audio system pauses it in the background.</summary>
     public RaylibAudioBackend? AudioDevice { get; set; }
 
     public void Start(EngineHost host)
@@ -109,19 +116,19 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (!_windowOpen) return 0f;
         ApplyFrameRate(host.Time.TargetFrameRate);
 
-        if (Raylib.IsWindowMinimized())
+        IsMinimized = Raylib.IsWindowMinimized();
+        IsFocused = !_options.PauseWhenUnfocused || Raylib.IsWindowFocused();
+        if (IsMinimized || !IsFocused)
         {
-            if (!_wasMinimized) AudioDevice?.SuspendAll();
-            IsMinimized = true;
             _wasMinimized = true;
-            // The loop skips rendering while minimised, so nothing else polls the window; wait a little so a
-            // hidden game does not spin a core.
+            // The loop skips the game while in the background; wait a little so a hidden or unfocused game does
+            // not spin a core. Minimised, nothing else polls the window, so poll here.
             Raylib.WaitTime(0.05);
-            Raylib.PollInputEvents();
+            if (IsMinimized) Raylib.PollInputEvents();
             CloseRequested = Raylib.WindowShouldClose();
+            UpdateViewport();
             return 0f;
         }
-        IsMinimized = false;
         CloseRequested = Raylib.WindowShouldClose();
 
         double now = _clock.Elapsed.TotalSeconds;
@@ -129,13 +136,15 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         _lastFrameSeconds = now;
         if (_wasMinimized)
         {
-            // The time spent minimised is not game time, nor one huge frame: the first frame back is a nominal one.
+            // The time spent in the background is not game time, nor one huge frame: the first frame back is a nominal one.
             _wasMinimized = false;
             delta = NominalFrame(host.Time.TargetFrameRate);
-            AudioDevice?.ResumeAll();
+            // Keys and buttons let go while another window had the focus must not stay held.
+            ReleaseHeld(host.Input);
         }
 
         UpdateViewport();
+        NoteWindowedPlacement();
         Shake.Advance(delta);
         PollInput(host.Input);
         return delta;
@@ -146,8 +155,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (!_windowOpen) return;
         var list = _options.DrawListProvider != null ? _options.DrawListProvider(host) : host.GetSystem<UISystem>()?.DrawList;
         _lastList = list;
-        bool toggle = _toggleFullscreen || host.Input.GetKeyDown(Input.Key.F11);
-        _toggleFullscreen = false;
+        // Read from the input queue, so a script's "key alt+enter" does what the keys do.
+        bool toggle = !host.IsPaused && (host.Input.GetKeyDown(Input.Key.F11) || host.Input.GetKeyDown(Input.Key.Enter, Input.KeyModifiers.Alt));
 
         Raylib.BeginDrawing();
         DrawFrame(list);
@@ -200,6 +209,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
     private void OnHostStopped()
     {
+        SavePlacement();
         if (_options.ScreenshotOnExit is { } path && _windowOpen)
         {
             // The last frame was presented already and a swapped buffer cannot be read back, so draw it again.

@@ -23,6 +23,7 @@ Playfield.Run(o);
 Themes.Run(o);
 Balls.Run(o);
 AppIcon.Run(o);
+KeyboardPlay.Run(o);
 Ads.Run(o);
 AdOverlayArt.Run(o);
 Promo.Run(o);

@@ -103,10 +103,12 @@ public sealed class EngineHost : IDisposable
 
         float real = Backend.BeginFrame(this);
         if (Backend.CloseRequested) { Quit(); Shutdown(); return; }
-        if (Backend.IsMinimized)
+        if (Backend.IsMinimized || !Backend.IsFocused)
         {
-            // Minimised: no game time passes; the hidden state is announced once.
+            // In the background: no game time passes and the hidden state is announced once. A window that only
+            // lost focus is still on screen, so it keeps showing the frame it froze on.
             SetPaused(true);
+            if (!Backend.IsMinimized) Backend.Render(this);
             return;
         }
         SetPaused(false);
@@ -168,6 +170,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_paused == paused) return;
         _paused = paused;
+        foreach (var s in _systems) s.OnPause(this, paused);
         Scene.Broadcast(paused ? static b => b.CallApplicationPause(true) : static b => b.CallApplicationPause(false));
     }
 

@@ -21,6 +21,7 @@ public sealed class HeadlessBackend : IHostBackend
     public float FrameSeconds { get; set; }
 
     public bool IsMinimized { get; set; }
+    public bool IsFocused { get; set; } = true;
     public bool CloseRequested { get; set; }
 
     /// <summary>Milliseconds of every vibration asked for, for tests.</summary>

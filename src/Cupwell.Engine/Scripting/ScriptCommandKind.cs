@@ -11,6 +11,7 @@ public enum ScriptCommandKind
     Tap,
     /// <summary>Press at the UI object's centre and release <see cref="ScriptCommand.Frames"/> frames later.</summary>
     Hold,
+    /// <summary>Press <see cref="ScriptCommand.Key"/> and let it go <see cref="ScriptCommand.Frames"/> frames later (0: in the same frame).</summary>
     Key,
     Type,
     Screenshot,

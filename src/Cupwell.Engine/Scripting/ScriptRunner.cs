@@ -26,6 +26,8 @@ public sealed class ScriptRunner : IEngineSystem
     private int _resumeFrame;
     private int _releaseFrame = -1;
     private Vector2 _releaseAt;
+    private int _keyReleaseFrame = -1;
+    private Key _heldKey;
     private bool _announcedEnd;
 
     public ScriptRunner(InputScript script)
@@ -47,7 +49,7 @@ public sealed class ScriptRunner : IEngineSystem
     /// </summary>
     public Func<string, bool>? Commands { get; set; }
 
-    public bool Finished => _next >= _script.Commands.Count && _releaseFrame < 0;
+    public bool Finished => _next >= _script.Commands.Count && _releaseFrame < 0 && _keyReleaseFrame < 0;
 
     /// <summary>Why the script stopped the run, or null.</summary>
     public string? Error { get; private set; }
@@ -63,6 +65,11 @@ public sealed class ScriptRunner : IEngineSystem
         {
             host.Input.Enqueue(InputEvent.Up(_releaseAt.X, _releaseAt.Y));
             _releaseFrame = -1;
+        }
+        if (_keyReleaseFrame >= 0 && _frame >= _keyReleaseFrame)
+        {
+            host.Input.Enqueue(InputEvent.KeyRelease(_heldKey));
+            _keyReleaseFrame = -1;
         }
         while (_frame >= _resumeFrame && _next < _script.Commands.Count && Error == null)
             Execute(host, _script.Commands[_next++]);
@@ -98,8 +105,15 @@ public sealed class ScriptRunner : IEngineSystem
                 PressAndHold(host, c, c.Frames);
                 break;
             case ScriptCommandKind.Key:
-                input.Enqueue(InputEvent.KeyPress(c.Key));
-                input.Enqueue(InputEvent.KeyRelease(c.Key));
+                input.Enqueue(InputEvent.KeyPress(c.Key, c.Modifiers));
+                if (c.Frames == 0)
+                {
+                    input.Enqueue(InputEvent.KeyRelease(c.Key));
+                    break;
+                }
+                _heldKey = c.Key;
+                _keyReleaseFrame = _frame + c.Frames;
+                _resumeFrame = _keyReleaseFrame;
                 break;
             case ScriptCommandKind.Type:
                 input.Enqueue(InputEvent.Typed(c.Text));

@@ -225,14 +225,7 @@ public sealed class AutoPlayer : Behaviour
     }
 
     /// <summary>A playfield x (0 … logical width) at the height of the screen's middle, in window pixels.</summary>
-    private Vector2 ToPixels(float x)
-    {
-        var ui = _host.GetSystem<UISystem>();
-        var viewport = ui?.Mapping.Viewport ?? default;
-        if (viewport.Width <= 0) viewport = new RectF(0, 0, _host.Backend.ScreenSize.X, _host.Backend.ScreenSize.Y);
-        float width = UIManager.inst.ScreenWidth;
-        return new Vector2(viewport.X + x / width * viewport.Width, viewport.Y + viewport.Height * 0.5f);
-    }
+    private Vector2 ToPixels(float x) => KeyboardAim.Pixels(_host, x);
 
     private void Tap(SceneObject target)
     {

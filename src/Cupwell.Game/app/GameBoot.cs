@@ -5,6 +5,7 @@ using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
+using Cupwell.Progress;
 using Cupwell.Promo;
 
 namespace Cupwell.App;
@@ -24,6 +25,8 @@ public static class GameBoot
 
         PromoServerUrl.Apply(settings.serverUrl);
         InstallAdNetwork(host, options);
+
+        if (LanguageManager.FromCode(options.Language) is { } language) LanguageManager.inst.runLanguage = language;
 
         var root = new SceneObject(RootName);
         // Configured before the entry wakes: its start-up reads the build settings.
@@ -71,7 +74,6 @@ public static class GameBoot
     private static void RunCommands(EngineHost host, CupwellEntry entry, LaunchOptions options)
     {
         if (options.ClearCache) entry.ClearCache();
-        if (options.Language is { } language) Progress.LanguageManager.inst.languageType = language;
         foreach (var name in options.DebugCommands)
         {
             if (!DebugCommands.Run(name)) Log.Warning($"debug command '{name}' is not available in this build");

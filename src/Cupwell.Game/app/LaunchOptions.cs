@@ -9,6 +9,9 @@ public sealed class LaunchOptions
     public int? Seed { get; set; }
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+
+    /// <summary><c>--screen</c> was given: that size for this run, and the remembered window is left alone.</summary>
+    public bool ScreenGiven { get; set; }
     public bool DumpPrefs { get; set; }
     public bool Help { get; set; }
     public string? Script { get; set; }
@@ -18,10 +21,14 @@ public sealed class LaunchOptions
     public string? PromoServer { get; set; }
     public bool ClearCache { get; set; }
     public List<string> DebugCommands { get; } = new();
-    public Progress.LanguageManager.LanguageType? Language { get; set; }
     public bool Autoplay { get; set; }
     public float AutoplaySkill { get; set; } = 0.9f;
     public bool Timings { get; set; }
+    public bool Version { get; set; }
+    public bool Verbose { get; set; }
+
+    /// <summary>The <c>--lang</c> code (one of <see cref="CommandLine.LanguageCodes"/>), or null for the usual choice.</summary>
+    public string? Language { get; set; }
     public float? AdFill { get; set; }
     public int? AdLatencyMs { get; set; }
     public bool ShowFps { get; set; }

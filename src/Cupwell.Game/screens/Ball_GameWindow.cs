@@ -73,7 +73,15 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
         });
         WireMenu();
         WireGame();
+        var aim = SceneObject.AddComponent<KeyboardAim>();
+        aim.game = game;
+        aim.window = this;
     }
+
+    /// <summary>During a game the keys aim and drop; on the menu they move between the buttons.</summary>
+    public override bool KeyboardPlays => IsPlaying;
+
+    public override SceneObject? FirstFocus => IsMenuShowing ? btn_start.SceneObject : null;
 
     private void WireMenu()
     {

@@ -60,6 +60,7 @@ public sealed class UIManager : SingerObject<UIManager>
         WindowTransformManager.inst.Init(root);
         var message = root.Find("message") ?? throw new InvalidOperationException($"'{RootPath}' has no child 'message'");
         MessageBoxManager.inst.Init(message.Transform);
+        root.AddComponent<KeyboardFocus>();
     }
 
     public int GetScreenWidth()

@@ -119,6 +119,25 @@ public class ScriptRunnerTests
         Assert.Equal(new[] { 7 }, f.Recorder.BackKeyFrames);
     }
 
+    [Fact]
+    public void A_key_with_a_frame_count_is_held_that_long_with_its_modifiers_before_the_script_goes_on()
+    {
+        using var f = new Fixture();
+        f.Run("key alt+enter\nkey space 30\nkey pad-east", 40);
+
+        Assert.Equal(new[]
+        {
+            (2, InputEvent.KeyPress(Key.Enter, KeyModifiers.Alt)),
+            (2, InputEvent.KeyRelease(Key.Enter)),
+            (2, InputEvent.KeyPress(Key.Space)),
+            (32, InputEvent.KeyRelease(Key.Space)),
+            (32, InputEvent.KeyPress(Key.PadEast)),
+            (32, InputEvent.KeyRelease(Key.PadEast)),
+        }, f.Recorder.Events);
+        // The gamepad's east button is the back key too.
+        Assert.Equal(new[] { 32 }, f.Recorder.BackKeyFrames);
+    }
+
     [Theory]
     // canvas pivot: where the canvas's own origin sits; the pixel a tap lands on must not depend on it
     [InlineData(0f, 0f)]
