@@ -76,28 +76,20 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>
-    /// Reads the rows of a database that cannot be opened for writing (a full disk, a read-only file) without
-    /// changing any file. The WAL is read when SQLite can; without it, the file alone is read only when no WAL
-    /// holds commits, since an older state would later be written back over newer progress.
-    /// Throws like <see cref="Open"/>; the connection is closed before it returns.
+    /// Reads the rows of a database that cannot be opened for writing (a full disk, a read-only file or mount)
+    /// without creating or changing any file. With no commits in a WAL the file alone is read as immutable (SQLite
+    /// then touches no companion file); otherwise the WAL must be read too, since an older state would later be
+    /// written back over newer progress. Throws like <see cref="Open"/>; the connection is closed before it returns.
     /// </summary>
     public static void LoadReadOnly(string path, PrefTable into, List<string> warnings)
     {
-        try
-        {
-            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-            connection.Open();
-            LoadChecked(connection, into, warnings);
-        }
-        catch (SqliteException e) when (!IsCorruption(e) && PathProbe.KindOf(path + "-wal") == PathKind.Missing)
-        {
-            into.Clear();
-            warnings.Clear();
-            var uri = new Uri(path).AbsoluteUri + "?immutable=1";
-            using var connection = Connect(uri, SqliteOpenMode.ReadOnly);
-            connection.Open();
-            LoadChecked(connection, into, warnings);
-        }
+        var wal = new FileInfo(path + "-wal");
+        string source = wal.Exists && wal.Length > 0 ? path : new Uri(path).AbsoluteUri + "?immutable=1";
+        using var connection = Connect(source, SqliteOpenMode.ReadOnly);
+        connection.Open();
+        CheckIntegrity(connection);
+        EnsureSchema(connection, create: false);
+        Load(connection, into, warnings);
     }
 
     /// <summary>
@@ -134,13 +126,6 @@ internal sealed class PrefsDatabase : IDisposable
         // A pooled connection would keep the file open after Dispose, and the file must be movable.
         Pooling = false,
     }.ToString());
-
-    private static void LoadChecked(SqliteConnection connection, PrefTable into, List<string> warnings)
-    {
-        CheckIntegrity(connection);
-        EnsureSchema(connection, create: false);
-        Load(connection, into, warnings);
-    }
 
     public void Upsert(string key, PrefValue value)
     {

@@ -84,6 +84,15 @@ public sealed partial class SqliteKeyValueStore
             }
         }
 
+        bool hadWal = PathProbe.KindOf(Path + "-wal") != PathKind.Missing;
+        bool hadShm = PathProbe.KindOf(Path + "-shm") != PathKind.Missing;
+        if (!CanWriteInPlace())
+        {
+            // SQLite would open it read-only and leave new -wal and -shm files behind, read-only ones that would
+            // keep the next start from writing too.
+            reason = "the system does not let the game write it";
+            return TryReadOnly(into, warnings, ref reason, out loaded);
+        }
         try
         {
             database = PrefsDatabase.Open(Path, into, warnings);
@@ -104,6 +113,7 @@ public sealed partial class SqliteKeyValueStore
             reason = e.Message;
             into.Clear();
             warnings.Clear();
+            RemoveNewCompanions(hadWal, hadShm);
             return TryReadOnly(into, warnings, ref reason, out loaded);
         }
 
@@ -119,6 +129,24 @@ public sealed partial class SqliteKeyValueStore
             database = null;
             reason = "it refuses writes: " + e.Message;
             return RefusalIsDamage(e) ? OpenOutcome.Damaged : OpenOutcome.Trouble;
+        }
+    }
+
+    /// <summary>
+    /// A failed open (a full disk) can leave an empty -wal and a part of a -shm that were not there before: they
+    /// hold nothing, and are removed so the folder is as it was.
+    /// </summary>
+    private void RemoveNewCompanions(bool hadWal, bool hadShm)
+    {
+        try
+        {
+            var wal = new FileInfo(Path + "-wal");
+            if (!hadWal && wal.Exists && wal.Length == 0) wal.Delete();
+            if (!hadShm && !File.Exists(Path + "-wal") && File.Exists(Path + "-shm")) File.Delete(Path + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left as they are: SQLite rebuilds both from the file.
         }
     }
 
@@ -160,9 +188,20 @@ public sealed partial class SqliteKeyValueStore
         if (PrefsDatabase.IsCorruption(e)) return true;
         int primary = e.SqliteErrorCode & 0xFF;
         if (primary == SqliteConstraint) return true;
-        if (primary != SqliteReadOnly) return false;
-        string? folder = System.IO.Path.GetDirectoryName(Path);
-        return PathProbe.IsWritable(Path) && folder != null && PathProbe.IsWritable(folder);
+        return primary == SqliteReadOnly && CanWriteInPlace();
+    }
+
+    /// <summary>Whether the system lets this process write the file, its -wal and -shm, or the folder where one of them is still to be made.</summary>
+    private bool CanWriteInPlace()
+    {
+        string folder = System.IO.Path.GetDirectoryName(Path)!;
+        bool folderWritable = PathProbe.IsWritable(folder);
+        foreach (string name in (string[])[Path, Path + "-wal", Path + "-shm"])
+        {
+            bool ok = PathProbe.KindOf(name) == PathKind.Missing ? folderWritable : PathProbe.IsWritable(name);
+            if (!ok) return false;
+        }
+        return true;
     }
 
     /// <summary>Moves the damaged file aside and writes what memory holds to a new one.</summary>
