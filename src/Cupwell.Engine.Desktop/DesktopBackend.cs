@@ -36,6 +36,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     private bool _wasMinimized;
     private int _appliedFrameRate = int.MinValue;
     private bool _windowOpen;
+    private bool _adoptedWindow;
     private bool _disposed;
 
     public DesktopBackend(HostOptions hostOptions, DesktopOptions? options = null)
@@ -200,7 +201,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         DisposeIcon();
         if (_windowOpen)
         {
-            Raylib.CloseWindow();
+            if (_adoptedWindow) Raylib.ClearWindowState(ConfigFlags.FullscreenMode);
+            else Raylib.CloseWindow();
             _windowOpen = false;
         }
         _text?.Dispose();
