@@ -67,9 +67,11 @@ public sealed record DamagedStoreCase(string Name, CorpusOutcome Outcome, bool K
         foreach (var entry in Directory.EnumerateFileSystemEntries(folder).Order(StringComparer.Ordinal))
         {
             string name = System.IO.Path.GetFileName(entry);
-            var kind = Cupwell.Engine.Storage.PathProbe.KindOf(entry);
-            if (kind != Cupwell.Engine.Storage.PathKind.RegularFile) parts.Add(name + " " + kind);
+            // A FIFO, socket or device has no length; reading one could block, so empty entries are named only.
+            if (Directory.Exists(entry)) parts.Add(name + "/");
+            else if (new FileInfo(entry).Length == 0) parts.Add(name + " (empty)");
             else parts.Add(name + ":" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(entry))));
+            if (!OperatingSystem.IsWindows()) parts[^1] += " " + Convert.ToString((int)File.GetUnixFileMode(entry), 8);
         }
         return string.Join("\n", parts);
     }
