@@ -12,24 +12,42 @@ internal static class BodyReader
     /// <returns>The bytes, or null when the body is larger than <paramref name="cap"/>.</returns>
     public static async Task<ArraySegment<byte>?> ReadAsync(Stream source, long cap, long? expectedLength, CancellationToken cancel)
     {
-        int initial = expectedLength is > 0 and <= int.MaxValue ? (int)Math.Min(expectedLength.Value, cap) : 0;
-        var collected = new MemoryStream(initial);
-        byte[] chunk = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        int initial = expectedLength is > 0 and <= int.MaxValue ? (int)Math.Min(expectedLength.Value, cap) : 16 * 1024;
+        // Pooled while it grows: a body refused at the cap, and every outgrown buffer, goes back for the next
+        // request instead of piling up as garbage. Only the buffer of a body that is kept leaves the pool.
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(Math.Max(initial, 1));
+        int length = 0;
+        bool kept = false;
         try
         {
-            int read;
-            // Never more than one byte past the cap is asked for, so a body of exactly the cap still fits.
-            while ((read = await source.ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, cap - collected.Length + 1)), cancel).ConfigureAwait(false)) > 0)
+            while (true)
             {
-                if (collected.Length + read > cap) return null;
-                collected.Write(chunk, 0, read);
+                if (length >= cap)
+                {
+                    // Full at the cap: one more byte, if any comes, makes it too large.
+                    byte[] probe = new byte[1];
+                    if (await source.ReadAsync(probe, cancel).ConfigureAwait(false) > 0) return null;
+                    break;
+                }
+                if (length == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min((long)buffer.Length * 2, cap));
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+                int room = (int)Math.Min(buffer.Length, cap) - length;
+                int read = await source.ReadAsync(buffer.AsMemory(length, room), cancel).ConfigureAwait(false);
+                if (read == 0) break;
+                length += read;
             }
+            kept = true;
+            return new ArraySegment<byte>(buffer, 0, length);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(chunk);
+            if (!kept) ArrayPool<byte>.Shared.Return(buffer);
         }
-        return new ArraySegment<byte>(collected.GetBuffer(), 0, (int)collected.Length);
     }
 
     public static string TooLarge(long cap) => $"response body is larger than the {cap}-byte cap";
