@@ -51,6 +51,12 @@ public class DamagedStoreRunTests
         bool kept = next.TryGetProperty("coins", out var coins) && coins.GetInt32() == 120;
         // A save left alone comes back whole; one set aside keeps what could still be read from it.
         Assert.Equal(damage.KeepsProgress || (damage.Outcome == CorpusOutcome.LeftAlone && saveInPlace), kept);
+        Figures.Record("damaged store", name, $"starts; {damage.Outcome switch
+        {
+            CorpusOutcome.LeftAlone => "left alone",
+            CorpusOutcome.MovedAside => "set aside",
+            _ => "loaded",
+        }}; progress {(kept ? "kept" : "none to keep")}");
     }
 
     /// <summary>What a person would do once told: take away the folder or FIFO that stands where a file belongs.</summary>

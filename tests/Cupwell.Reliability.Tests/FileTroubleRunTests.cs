@@ -59,6 +59,7 @@ public class FileTroubleRunTests
             Remove(cause, scratch);
             var next = GameProcess.Dump(data, scratch.Home);
             Assert.Equal(Text(progress), Text(next));
+            Figures.Record("file trouble", cause.ToString(), (asNobody ? "as nobody" : "as root") + "; starts, every file kept, tip, old progress back after");
         }
         finally
         {
