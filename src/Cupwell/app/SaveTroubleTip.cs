@@ -7,7 +7,8 @@ namespace Cupwell.App;
 
 /// <summary>
 /// Tells the player, once a run, that progress cannot be saved right now (a full disk, a file the system will
-/// not let the game write). The store keeps playing from memory and retries by itself; this only says so.
+/// not let the game write). The store keeps playing from memory and retries by itself; this only says so, in
+/// one line that fits the tip strip (the log says why).
 /// </summary>
 public sealed class SaveTroubleTip : Behaviour
 {
@@ -18,11 +19,11 @@ public sealed class SaveTroubleTip : Behaviour
 
     public static string Text(LanguageManager.LanguageType language) => language switch
     {
-        LanguageManager.LanguageType.KOR => "지금은 진행 상황을 저장할 수 없습니다. 디스크 공간과 권한을 확인하세요.",
-        LanguageManager.LanguageType.IND => "अभी प्रगति सहेजी नहीं जा सकती। डिस्क की जगह और अनुमतियाँ जाँचें।",
-        LanguageManager.LanguageType.CN => "暂时无法保存进度。请检查磁盘空间和权限。",
-        LanguageManager.LanguageType.HANT => "暫時無法儲存進度。請檢查磁碟空間和權限。",
-        _ => "Progress cannot be saved right now. Check the disk space and permissions.",
+        LanguageManager.LanguageType.KOR => "지금은 진행 상황을 저장할 수 없어요",
+        LanguageManager.LanguageType.IND => "अभी प्रगति सहेजी नहीं जा सकती",
+        LanguageManager.LanguageType.CN => "暂时无法保存进度",
+        LanguageManager.LanguageType.HANT => "暫時無法儲存進度",
+        _ => "Progress can't be saved right now",
     };
 
     protected override void Update()
