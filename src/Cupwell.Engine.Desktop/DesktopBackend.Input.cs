@@ -14,6 +14,7 @@ public sealed partial class DesktopBackend
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.F3, Key.F3),
         (KeyboardKey.F11, Key.F11),
     };
 
@@ -67,6 +68,11 @@ public sealed partial class DesktopBackend
                 input.Enqueue(InputEvent.KeyRelease(key));
             }
         }
+
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+            input.Enqueue(InputEvent.Paste());
 
         Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -6,6 +6,7 @@ using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scripting;
 using Raylib_cs;
+using CanvasMapping = Cupwell.Engine.UI.CanvasMapping;
 
 namespace Cupwell.Engine.Desktop;
 

@@ -59,6 +59,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public bool IsMinimized { get; private set; }
     public bool CloseRequested { get; private set; }
 
+    public string? GetClipboardText() => _windowOpen ? Raylib.GetClipboardText_() : null;
+
     public DesktopOptions Options => _options;
 
     public string FontsDirectory { get; }
@@ -86,6 +88,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
     /// <summary>Null until the window is open.</summary>
     public DrawListRenderer? Renderer => _renderer;
+
+    public IRenderCounters? RenderCounters => _renderer;
 
     public ViewShake Shake { get; } = new();
 

@@ -1,3 +1,4 @@
+using Cupwell;
 using Cupwell.App;
 
-return GameLauncher.Run(args, Console.Out, Console.Error);
+return GameLauncher.Run(args, Console.Out, Console.Error, HostFactory.Create);

@@ -17,7 +17,7 @@ public static partial class SampleData
     {
         get
         {
-            using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot, "src", "Cupwell", "assets", "settings.json")));
+            using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot, "src", "Cupwell.Game", "assets", "settings.json")));
             return settings.RootElement.GetProperty("appID").GetInt32();
         }
     }

@@ -25,6 +25,8 @@ Balls.Run(o);
 AppIcon.Run(o);
 Ads.Run(o);
 Promo.Run(o);
+SkinShop.Run(o);
+MoreGames.Run(o);
 if (manifest != null) Manifest.Write(o, manifest);
 if (sheet != null)
 {

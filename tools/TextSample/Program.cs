@@ -76,7 +76,7 @@ static string FindFonts()
 {
     for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
     {
-        var candidate = Path.Combine(dir.FullName, "src", "Cupwell", "assets", "fonts");
+        var candidate = Path.Combine(dir.FullName, "src", "Cupwell.Game", "assets", "fonts");
         if (Directory.Exists(candidate))
             return candidate;
     }

@@ -24,13 +24,13 @@ public static class LabelSamples
     /// <summary>Untimed labels before measuring: the tiered JIT replaces a method's first code only after a while.</summary>
     public const int WarmupMilliseconds = 1500;
 
-    /// <summary>The game's font folder: the one given, else src/Cupwell/assets/fonts above the working folder.</summary>
+    /// <summary>The game's font folder: the one given, else src/Cupwell.Game/assets/fonts above the working folder.</summary>
     public static string FontsFolder(string? given)
     {
         if (given != null) return given;
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "src", "Cupwell", "assets", "fonts");
+            var candidate = Path.Combine(dir.FullName, "src", "Cupwell.Game", "assets", "fonts");
             if (Directory.Exists(candidate)) return candidate;
         }
         throw new DirectoryNotFoundException("the game's fonts were not found; pass --fonts DIR");

@@ -4,6 +4,7 @@ using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scripting;
 using Raylib_cs;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Desktop.Rendering;
 

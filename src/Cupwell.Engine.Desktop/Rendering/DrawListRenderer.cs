@@ -5,6 +5,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Raylib_cs;
 using EngineColor = Cupwell.Engine.Core.Color;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Desktop.Rendering;
 
@@ -14,7 +15,7 @@ namespace Cupwell.Engine.Desktop.Rendering;
 /// bounds (the letterbox viewport) and to the list's clip rectangles. Textures are uploaded on first use and
 /// labels rasterised only when their text or style changes. Main thread only.
 /// </summary>
-public sealed partial class DrawListRenderer : IDisposable
+public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
 {
     private readonly TextureCache _textures = new();
     private readonly ClipStack _clips = new();

@@ -10,7 +10,7 @@ namespace Cupwell.Engine.Assets;
 /// assets folder, falling back to an asset package: a zip archive at "{data folder}/resources/{path}" holding an
 /// entry named after the last path component. A loaded asset is cached, so two loads give the same object.
 /// </summary>
-public sealed class AssetLoader
+public sealed class AssetLoader : IAssetSource
 {
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv"];

@@ -31,6 +31,11 @@ public sealed class HeadlessBackend : IHostBackend
 
     public int RenderedFrames { get; private set; }
 
+    /// <summary>What a paste reads; tests put text here.</summary>
+    public string? Clipboard { get; set; }
+
+    public string? GetClipboardText() => Clipboard;
+
     public void Start(EngineHost host) { }
 
     public float BeginFrame(EngineHost host) => FrameSeconds;

@@ -17,7 +17,7 @@ public sealed class HostOptions
     /// <summary>Window size in pixels at start-up.</summary>
     public Vector2 ScreenSize { get; init; } = new(540, 960);
 
-    /// <summary>Null: the real local clock (desktop) or a virtual one (headless).</summary>
+    /// <summary>Null: the real local clock (desktop) or a virtual one starting at the real time (headless).</summary>
     public IClock? Clock { get; init; }
 
     /// <summary>Null: the SQLite store in the data folder.</summary>

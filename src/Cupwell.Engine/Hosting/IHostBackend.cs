@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cupwell.Engine.Rendering;
 
 namespace Cupwell.Engine.Hosting;
 
@@ -25,4 +26,10 @@ public interface IHostBackend : IDisposable
 
     /// <summary>Shakes the view for a short while (the desktop stand-in for vibration).</summary>
     void Vibrate(int milliseconds);
+
+    /// <summary>The text on the system clipboard; null when there is none or the backend has no clipboard.</summary>
+    string? GetClipboardText() => null;
+
+    /// <summary>The drawing's own counters, where the backend draws for real; null until it does, and headless.</summary>
+    IRenderCounters? RenderCounters => null;
 }

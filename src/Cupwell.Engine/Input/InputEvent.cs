@@ -15,4 +15,5 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
     public static InputEvent KeyPress(Key key) => new(InputEventKind.KeyDown, default, Key: key);
     public static InputEvent KeyRelease(Key key) => new(InputEventKind.KeyUp, default, Key: key);
     public static InputEvent Typed(string text) => new(InputEventKind.Text, default, Text: text);
+    public static InputEvent Paste() => new(InputEventKind.Paste, default);
 }

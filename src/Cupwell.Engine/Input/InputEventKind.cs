@@ -9,4 +9,7 @@ public enum InputEventKind
     KeyDown,
     KeyUp,
     Text,
+
+    /// <summary>Paste from the clipboard (Ctrl+V, Shift+Insert); the focused text field reads the clipboard.</summary>
+    Paste,
 }

@@ -16,5 +16,6 @@ public enum Key
     Down,
     Home,
     End,
+    F3,
     F11,
 }

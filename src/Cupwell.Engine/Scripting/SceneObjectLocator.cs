@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Scripting;
 

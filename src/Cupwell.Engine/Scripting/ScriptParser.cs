@@ -117,8 +117,9 @@ public static class ScriptParser
         "backspace" => Key.Backspace,
         "enter" => Key.Enter,
         "space" => Key.Space,
+        "f3" => Key.F3,
         "f11" => Key.F11,
-        _ => throw new ScriptException(source, n, $"unknown key '{name}' (known: escape, backspace, enter, space, f11)"),
+        _ => throw new ScriptException(source, n, $"unknown key '{name}' (known: escape, backspace, enter, space, f3, f11)"),
     };
 
     private static int IndexOfWhiteSpace(string s)

@@ -22,7 +22,7 @@ public sealed partial class TemplateLoader
             }
             if (type != typeof(SceneObject))
                 throw new TemplateException(ctx.File, path, fieldName, $"a {type.Name} reference must be '@path' inside this template");
-            var tpl = _assets.Load<SceneObject>(text) ?? throw new TemplateException(ctx.File, path, fieldName, $"no template '{text}'");
+            var tpl = _assets.Load(typeof(SceneObject), text) as SceneObject ?? throw new TemplateException(ctx.File, path, fieldName, $"no template '{text}'");
             assign(tpl);
             return;
         }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
-using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 
@@ -20,9 +19,9 @@ public sealed partial class TemplateLoader
 {
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    private readonly AssetLoader _assets;
+    private readonly IAssetSource _assets;
 
-    public TemplateLoader(AssetLoader assets) => _assets = assets;
+    public TemplateLoader(IAssetSource assets) => _assets = assets;
 
     public TypeRegistry Types { get; } = new();
 
@@ -67,7 +66,7 @@ public sealed partial class TemplateLoader
         else if (copied)
         {
             var basePath = tpl.GetString() ?? "";
-            var source = _assets.Load<SceneObject>(basePath) ?? throw new TemplateException(ctx.File, path, "template", $"no template '{basePath}'");
+            var source = _assets.Load(typeof(SceneObject), basePath) as SceneObject ?? throw new TemplateException(ctx.File, path, "template", $"no template '{basePath}'");
             obj = Cloner.Clone(source, null, null);
             obj.Name = name;
         }

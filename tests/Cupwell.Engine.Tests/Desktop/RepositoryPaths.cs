@@ -12,7 +12,7 @@ internal static class RepositoryPaths
         }
     }
 
-    public static string Fonts => Path.Combine(Root, "src", "Cupwell", "assets", "fonts");
+    public static string Fonts => Path.Combine(Root, "src", "Cupwell.Game", "assets", "fonts");
 
     /// <summary>The configuration these tests were built in, so tools they start are built the same way.</summary>
     public static string Configuration =>

@@ -5,6 +5,7 @@ using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Raylib_cs;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Tests.Desktop;
 

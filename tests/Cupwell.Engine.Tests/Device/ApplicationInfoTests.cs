@@ -28,14 +28,4 @@ public sealed class ApplicationInfoTests
         Assert.StartsWith(version, informational);
         Assert.Equal("0.0.0", ApplicationInfo.VersionOf(null));
     }
-
-    [Fact]
-    public void A_recording_vibrator_keeps_the_durations_asked_for()
-    {
-        var vibrator = new RecordingVibrator();
-        IVibrator service = vibrator;
-        service.Vibrate(30);
-        service.Vibrate(60);
-        Assert.Equal([30, 60], vibrator.Durations);
-    }
 }

@@ -19,6 +19,7 @@ public class ScriptParserTests
         { "hold gameUI/Panel (1) 70", new ScriptCommand(ScriptCommandKind.Hold, 1, Frames: 70, Text: "gameUI/Panel (1)") },
         { "key Escape", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.Escape) },
         { "key f11", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.F11) },
+        { "key F3", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.F3) },
         { "type 설정 ok", new ScriptCommand(ScriptCommandKind.Type, 1, Text: "설정 ok") },
         { "screenshot /tmp/shot one.png", new ScriptCommand(ScriptCommandKind.Screenshot, 1, Text: "/tmp/shot one.png") },
         { "quit # done", new ScriptCommand(ScriptCommandKind.Quit, 1) },

@@ -25,11 +25,11 @@ public sealed class TextFixture : IDisposable
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
-                var candidate = Path.Combine(dir.FullName, "src", "Cupwell", "assets", "fonts");
+                var candidate = Path.Combine(dir.FullName, "src", "Cupwell.Game", "assets", "fonts");
                 if (File.Exists(Path.Combine(candidate, BundledFonts.Latin)))
                     return candidate;
             }
         }
-        throw new DirectoryNotFoundException("src/Cupwell/assets/fonts not found above " + AppContext.BaseDirectory);
+        throw new DirectoryNotFoundException("src/Cupwell.Game/assets/fonts not found above " + AppContext.BaseDirectory);
     }
 }

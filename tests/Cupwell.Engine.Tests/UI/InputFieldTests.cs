@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
@@ -18,7 +19,7 @@ public class InputFieldTests
         public readonly List<string> Changes = new();
         public readonly List<string> Ends = new();
 
-        public NameBox(int limit)
+        public NameBox(int limit, bool inTextElements = false)
         {
             var o = S.Panel("name", null, 540, 1000, 600, 100);
             Text = S.Box("Text", o, 300, 50, 580, 90).AddComponent<Label>();
@@ -28,6 +29,7 @@ public class InputFieldTests
             Field.textComponent = Text;
             Field.placeholder = Placeholder;
             Field.characterLimit = limit;
+            Field.limitInTextElements = inTextElements;
             Field.onValueChanged.AddListener(Changes.Add);
             Field.onEndEdit.AddListener(Ends.Add);
             S.Frames();
@@ -142,6 +144,81 @@ public class InputFieldTests
         Assert.True(field.IsFocused);
         Assert.False(box.Field.IsFocused);
         Assert.Equal(1, CaretQuads(box));
+    }
+
+    [Theory]
+    [InlineData("가나다라", 3, "가나다")]
+    [InlineData("a😀😀b", 3, "a😀😀")]
+    [InlineData("👍🏽👍🏽", 1, "👍🏽")]                  // a skin tone joins its emoji
+    [InlineData("किताबें", 2, "किता")]                   // letters keep their vowel signs
+    [InlineData("नमस्ते दोस्त", 4, "नमस्ते")]
+    [InlineData("e\u0301e\u0301e\u0301", 2, "e\u0301e\u0301")] // a combining accent stays with its letter
+    public void A_limit_in_text_elements_never_cuts_what_a_reader_sees_as_one_character(string typed, int limit, string kept)
+    {
+        typed = System.Text.RegularExpressions.Regex.Unescape(typed);
+        kept = System.Text.RegularExpressions.Regex.Unescape(kept);
+        using var box = new NameBox(limit, inTextElements: true);
+        box.Focus();
+        box.S.Type(typed);
+        Assert.Equal(kept, box.Field.Text);
+
+        // Set from code, the text is cut the same way.
+        box.Field.Text = typed;
+        Assert.Equal(kept, box.Field.Text);
+    }
+
+    [Fact]
+    public void A_vowel_sign_typed_after_its_letter_still_fits_in_a_full_field()
+    {
+        using var box = new NameBox(limit: 2, inTextElements: true);
+        box.Focus();
+        box.S.Type("कत");
+        box.S.Type("ा");
+        box.S.Type("ब");
+        Assert.Equal("कता", box.Field.Text);
+    }
+
+    [Fact]
+    public void A_paste_inserts_the_clipboard_at_the_caret_without_control_characters_and_within_the_limit()
+    {
+        using var box = new NameBox(limit: 8, inTextElements: true);
+        var backend = (HeadlessBackend)box.S.Host.Backend;
+        backend.Clipboard = "Ann\r\nLee\tSmith";
+        Paste(box);
+        Assert.Equal("", box.Field.Text); // not focused
+
+        box.Focus();
+        box.S.Type("Dr ");
+        Paste(box);
+        Assert.Equal("Dr AnnLe", box.Field.Text);
+        Assert.Equal(8, box.Field.CaretPosition);
+
+        box.S.Key(Key.Backspace);
+        box.S.Key(Key.Backspace);
+        backend.Clipboard = null;
+        Paste(box);
+        Assert.Equal("Dr Ann", box.Field.Text);
+    }
+
+    [Fact]
+    public void Enter_submits_before_the_edit_ends_and_a_press_elsewhere_does_not_submit()
+    {
+        using var box = new NameBox(limit: 0);
+        var events = new List<string>();
+        box.Field.onSubmit.AddListener(t => events.Add("submit " + t));
+        box.Field.onEndEdit.AddListener(t => events.Add("end " + t));
+        box.Focus();
+        box.S.Type("Kim");
+        box.S.Click(new Vector2(100, 100));
+        box.Focus();
+        box.S.Key(Key.Enter);
+        Assert.Equal(["end Kim", "submit Kim", "end Kim"], events);
+    }
+
+    private static void Paste(NameBox box)
+    {
+        box.S.Host.Input.Enqueue(InputEvent.Paste());
+        box.S.Frames();
     }
 
     private static int CaretQuads(NameBox box)

@@ -22,7 +22,7 @@ public class EntryTests
             "TargetFrame", "ItemManager", "SkinManager", "TaskManager", "MoneyManager", "ThreadAsynManager",
             "UIManager", "LoginManager", "SoundManager", "ShakeManager", "LevelManager", "LanguageManager", "ErrorCatch", "DoInit",
             "DefaultSkins", "MaxScore", "OneSoundSwitch", "AdsWrap", "OnLookVideo", "NetParamsExtends",
-            "InterpolateNewWrap", "OnNoShowInterOrUnForceVideo", "PlayBgm", "ShowMainWindow",
+            "InterpolateNewWrap", "OnNoShowInterOrUnForceVideo", "PlayBgm", "SignManager", "ShowMainWindow",
         };
         // Steps of managers added later slot in at their places; the relative order of these never changes.
         var seen = entry.startupLog.Where(expected.Contains).ToList();

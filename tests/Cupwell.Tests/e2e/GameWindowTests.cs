@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using StbImageSharp;
 using Xunit;
 
@@ -13,18 +14,8 @@ public class GameWindowTests
 
     private static (int code, string stdout, string stderr) RunGame(params string[] args) => RunGame(null, args);
 
-    private static (int code, string stdout, string stderr) RunGame(Action<ProcessStartInfo>? adjust, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        adjust?.Invoke(start);
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cupwell.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3))) { p.Kill(true); throw new TimeoutException("the game did not quit"); }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int code, string stdout, string stderr) RunGame(Action<ProcessStartInfo>? adjust, params string[] args) =>
+        ChildProcess.RunGame(adjust, args);
 
     private static int DistinctColours(string png)
     {
@@ -46,7 +37,9 @@ public class GameWindowTests
             var playing = Path.Combine(folder, "playing.png");
             var script = Path.Combine(folder, "play.txt");
             File.WriteAllText(script, $"""
-                wait 20
+                wait 40
+                tap signwindow/btnClose
+                wait 30
                 screenshot {menu}
                 tap ball_gamewindow/mainUI/btn_start
                 wait 20
@@ -71,6 +64,118 @@ public class GameWindowTests
             Directory.Delete(folder, true);
         }
     }
+
+    [SkippableFact]
+    public void The_skin_shop_buys_and_applies_a_ball_and_a_theme_with_debug_coins_and_stores_all_three()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-shop-").FullName;
+        try
+        {
+            var scenes = Path.Combine(folder, "scenes.png");
+            var script = Path.Combine(folder, "shop.txt");
+            File.WriteAllText(script, $"""
+                wait 20
+                tap ball_gamewindow/mainUI/menu/btn_skin
+                wait 10
+                tap ball1/btn_buyIcon/btn_buy
+                wait 10
+                tap ball_skinwindow/msg/btn_yes
+                wait 10
+                tap ball0
+                wait 5
+                tap ball1
+                wait 5
+                tap ball_skinwindow/Tab/tab1
+                wait 10
+                tap theme2/btn_buyIcon/btn_buy
+                wait 10
+                tap ball_skinwindow/msg/btn_yes
+                wait 10
+                tap theme0
+                wait 5
+                tap theme2
+                wait 10
+                screenshot {scenes}
+                tap ball_skinwindow/btn_close
+                wait 10
+                tap ball_gamewindow/mainUI/btn_start
+                wait 30
+                quit
+                """);
+            var data = Path.Combine(folder, "data");
+            // A first start of its own, so whatever the first day pays (a daily sign-in, say) is in the store
+            // before the shop is opened, and nothing opens over the menu in the run that shops.
+            Assert.Equal(0, RunGame("--data-dir", data, "--frames", "30").code);
+            var before = Prefs(data);
+
+            var (code, _, stderr) = RunGame("--data-dir", data, "--debug", "AddM", "--script", script);
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            Assert.True(DistinctColours(scenes) > 50, "the shop screenshot is nearly one flat colour");
+
+            var after = Prefs(data);
+            Assert.Equal(before["Cupwell_Items"] + "10001,1|11002,1|", after["Cupwell_Items"]);
+            Assert.Equal($"0,{Coins(before) + 5000 - 100 - 600}|", after["Cupwell_Moneys"]);
+            Assert.Equal("1|2|", after["Cupwell_CurSkins"]);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [SkippableFact]
+    public void The_settings_window_flips_both_switches_takes_each_language_in_turn_and_opens_the_more_games_list()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-").FullName;
+        try
+        {
+            // The first start collects a sign-in day and opens its window over the menu: close it first.
+            var lines = new List<string> { "wait 40", "tap signwindow/btnClose", "wait 30", "tap mainUI/menu/btn_set", "wait 20", "tap btns/btn_se", "tap btns/btn_shake", "wait 5" };
+            var shots = new List<string>();
+            for (int i = 0; i < 5; i++)
+            {
+                var shot = Path.Combine(folder, $"language{i}.png");
+                shots.Add(shot);
+                lines.AddRange(["tap btns/popList", "wait 5", $"tap Dropdown List/Content/Item {i}", "wait 10", $"screenshot {shot}"]);
+            }
+            var more = Path.Combine(folder, "more.png");
+            shots.Add(more);
+            lines.AddRange(["tap btns/btn_More", "wait 30", $"screenshot {more}", "quit"]);
+            var script = Path.Combine(folder, "settings.txt");
+            File.WriteAllLines(script, lines);
+            var data = Path.Combine(folder, "data");
+
+            var (code, _, stderr) = RunGame("--data-dir", data, "--script", script);
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            foreach (var shot in shots) Assert.True(DistinctColours(shot) > 50, Path.GetFileName(shot) + " is nearly one flat colour");
+
+            var (_, dump, _) = RunGame("--dump-prefs", "--data-dir", data);
+            Assert.Contains("\"Cupwell_IsOpenSe\": 0", dump);
+            Assert.Contains("\"Cupwell_IsOpenShake\": 0", dump);
+            Assert.Contains("\"_languageType\": 4", dump);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>What <c>--dump-prefs</c> prints for the data folder, as strings.</summary>
+    private static Dictionary<string, string> Prefs(string data)
+    {
+        var (code, dump, stderr) = RunGame("--dump-prefs", "--data-dir", data);
+        Assert.True(code == 0, $"--dump-prefs exit code {code}\n{stderr}");
+        using var doc = JsonDocument.Parse(dump);
+        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.ToString());
+    }
+
+    /// <summary>The coin balance in a prefs dump; 0 before anything was stored.</summary>
+    private static int Coins(Dictionary<string, string> prefs) =>
+        prefs.TryGetValue("Cupwell_Moneys", out var moneys) && moneys.StartsWith("0,", StringComparison.Ordinal)
+            ? int.Parse(moneys[2..moneys.IndexOf('|')], System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
 
     [Fact]
     public void A_bad_option_prints_one_line_and_exits_with_code_2()

@@ -111,9 +111,10 @@ public class SceneSkinTests
     }
 
     [Fact]
-    public void A_drop_that_beats_the_best_score_stores_it_at_once_and_one_that_only_equals_it_does_not()
+    public void A_drop_that_beats_the_best_score_stores_it_at_once_and_reports_it_and_one_that_only_equals_it_does_not()
     {
         using var f = new PlayfieldHost();
+        using var log = new Cupwell.Tests.Progress.ThreadLog();
         var holder = new SceneObject("entry");
         holder.SetActive(false);                 // the entry's start-up is not wanted here
         var entry = holder.AddComponent<CupwellEntry>();
@@ -125,11 +126,13 @@ public class SceneSkinTests
             f.Game.InBall(200);
             Assert.False(f.Host.Store.HasKey("PLAYER_SCORE"));
             Assert.Equal(10, entry.maxScore);
+            Assert.Equal(0, log.Count("发送排行榜:10"));
 
             f.Clock.AdvanceSeconds(1);
             f.Game.InBall(200);
             Assert.Equal(20, f.Host.Store.GetInt("PLAYER_SCORE"));
             Assert.Equal(20, entry.maxScore);
+            Assert.Equal(1, log.Count("发送排行榜:20"));
         }
         finally
         {

@@ -18,13 +18,6 @@ public partial class LanguageTableTests
 
     private static Language? Row(string key) => Rows.Find(r => r.key == key);
 
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Cupwell.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Cupwell.sln not found above " + AppContext.BaseDirectory);
-    }
-
     [GeneratedRegex("""GetTxt\(\s*"((?:[^"\\]|\\.)*)"\s*[,)]""")]
     private static partial Regex GetTxtLiteral();
 
@@ -65,7 +58,7 @@ public partial class LanguageTableTests
     [Fact]
     public void Every_key_the_code_looks_up_is_in_the_table()
     {
-        var source = Path.Combine(RepoRoot(), "src", "Cupwell");
+        var source = RepoPaths.Game;
         var missing = new List<string>();
         foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
         {
@@ -82,7 +75,7 @@ public partial class LanguageTableTests
     [Fact]
     public void Every_translated_label_in_the_templates_finds_its_texts()
     {
-        var assets = Path.Combine(RepoRoot(), "src", "Cupwell", "assets");
+        var assets = Path.Combine(RepoPaths.Game, "assets");
         var problems = new List<string>();
         foreach (var file in Directory.EnumerateFiles(assets, "*.json", SearchOption.AllDirectories))
         {

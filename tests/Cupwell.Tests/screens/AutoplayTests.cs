@@ -20,7 +20,7 @@ public class AutoplayTests
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         string[] args = ["--headless", "--autoplay", "--data-dir", folder, .. more];
-        int exit = GameLauncher.Run(args, stdout, stderr);
+        int exit = GameLauncher.Run(args, stdout, stderr, GameLauncher.CreateHeadless);
         using var store = SqliteKeyValueStore.InFolder(folder);
         return (exit, KeyValueStoreDump.ToJson(store), stderr.ToString());
     }
@@ -50,8 +50,9 @@ public class AutoplayTests
         string a = NewFolder(), b = NewFolder();
         try
         {
-            var first = Launch(a, "--seed", "5", "--frames", "2500", "--autoplay-skill", "0.6");
-            var second = Launch(b, "--seed", "5", "--frames", "2500", "--autoplay-skill", "0.6");
+            // The same start time too: the leaderboard stores when it was made.
+            var first = Launch(a, "--seed", "5", "--frames", "2500", "--autoplay-skill", "0.6", "--now", "2027-03-01T09:00");
+            var second = Launch(b, "--seed", "5", "--frames", "2500", "--autoplay-skill", "0.6", "--now", "2027-03-01T09:00");
             Assert.Equal(0, first.exit);
             Assert.Contains("PLAYER_SCORE", first.prefs);
             Assert.Equal(first.prefs, second.prefs);

@@ -5,6 +5,7 @@ using Cupwell.Engine.Ads;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.Storage;
 using Cupwell.Engine.Time;
 using Cupwell.Engine.UI;
 using Cupwell.Progress;
@@ -23,9 +24,9 @@ internal sealed class OverWindowRun : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    public OverWindowRun(double videoFill = 1.0, double interstitialFill = 1.0, Vector2? screen = null)
+    public OverWindowRun(double videoFill = 1.0, double interstitialFill = 1.0, Vector2? screen = null, IKeyValueStore? store = null)
     {
-        Game = new GameTestHost();
+        Game = new GameTestHost(store);
         if (screen is { } size) Game.Backend.ScreenSize = size;
         var settings = new AdNetworkSettings();
         settings.Banner.FillRate = 1.0;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Cupwell.App;
 using Cupwell.Engine.Hosting;
@@ -7,21 +8,26 @@ using Cupwell.Engine.Storage;
 using Cupwell.Engine.Time;
 using Cupwell.Engine.UI;
 using Cupwell.Screens;
+using Xunit;
 
 namespace Cupwell.Tests.screens;
 
 /// <summary>
-/// The whole game booted on a headless host, as the executable boots it, with a finger and a back key that go
+/// The whole game booted on a headless host, as the executable boots it (the default build settings under the
+/// command line given; by default the bundled sample promotions), with a finger and a back key that go
 /// through the host's input queue like a person's. The start-up has run and the game's late start step too.
 /// </summary>
 internal sealed class ScreensHost : IDisposable
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
     public ScreensHost(Vector2? screen = null, Action<IKeyValueStore>? stored = null, params string[] args)
     {
         Game = new GameTestHost();
         if (screen is { } size) Game.Backend.ScreenSize = size;
         stored?.Invoke(Host.Store);
-        Entry = GameBoot.Start(Host, new BuildSettings(), CommandLine.Parse(args));
+        var options = CommandLine.Parse(args);
+        Entry = GameBoot.Start(Host, GameLauncher.ApplyOptions(new BuildSettings(), options), options);
         Frames(2);
     }
 
@@ -70,11 +76,30 @@ internal sealed class ScreensHost : IDisposable
     /// <summary>Where a person presses to hit the middle of the object, in window pixels.</summary>
     public Vector2 PixelsOf(SceneObject target)
     {
+        var b = Bounds(target);
+        return Ui.CanvasToScreen(new Vector2((b.X + b.Z) * 0.5f, (b.Y + b.W) * 0.5f));
+    }
+
+    /// <summary>The object's rectangle on the canvas as laid out now: (left, bottom, right, top).</summary>
+    public Vector4 Bounds(SceneObject target)
+    {
         Ui.RefreshCanvases();
         Ui.RunLayout();
         Span<Vector2> corners = stackalloc Vector2[4];
         target.RectTransform!.GetWorldCorners(corners);
-        return Ui.CanvasToScreen((corners[0] + corners[2]) * 0.5f);
+        return new Vector4(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/>; work off the main thread (downloads) needs real time to answer.</summary>
+    public void RunUntil(Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < Patience, "gave up waiting for " + what);
+            Host.RunFrame();
+            Thread.Yield();
+        }
     }
 
     public void Dispose() => Game.Dispose();

@@ -8,7 +8,7 @@ namespace Cupwell.Tests.screens;
 
 public class WindowTemplateTests
 {
-    public static TheoryData<string> Templates => new() { Ball_GameWindow.UIPath, Ball_GuideWindow.UIPath, WaitingWindow.UIPath };
+    public static TheoryData<string> Templates => new() { Ball_GameWindow.UIPath, Ball_GuideWindow.UIPath, WaitingWindow.UIPath, Ball_RankWindow.UIPath, Ball_SetWindow.UIPath, MoreGameWindow.UIPath };
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -24,7 +24,7 @@ public class WindowTemplateTests
     public void Every_window_opens_over_the_main_one_and_closes_again()
     {
         using var t = new ScreensHost();
-        Window[] windows = [Ball_GuideWindow.inst, WaitingWindow.inst];
+        Window[] windows = [Ball_GuideWindow.inst, WaitingWindow.inst, Ball_RankWindow.inst, Ball_SetWindow.inst, MoreGameWindow.inst];
         foreach (var w in windows)
         {
             w.Show();

@@ -19,7 +19,7 @@ files by hand: change the generator and run `tools/gen-assets`; `tools/check-ass
 everything in a temporary folder and fails when any byte differs. The look follows
 [style.md](style.md).
 
-A resource path is the file's path under `src/Cupwell/assets/` without its extension
+A resource path is the file's path under `src/Cupwell.Game/assets/` without its extension
 (`ui/panel` is `ui/panel.png`). Sizes are in pixels; on the 1080 x 1920 canvas one pixel is one
 UI unit, so a sprite shown at its own size looks as designed. "Sliced" sprites have a sidecar
 `name.meta.json` with `"border": [left, bottom, right, top]` in pixels (the part that does not

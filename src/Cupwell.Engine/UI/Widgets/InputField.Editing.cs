@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
@@ -36,6 +38,7 @@ public partial class InputField
         {
             var e = events[i];
             if (e.Kind == InputEventKind.Text && e.Text != null) Insert(e.Text);
+            else if (e.Kind == InputEventKind.Paste) Insert(ui.Host.Backend.GetClipboardText() ?? "");
             else if (e.Kind == InputEventKind.KeyDown) OnKey(e.Key);
         }
     }
@@ -75,34 +78,68 @@ public partial class InputField
                 MoveCaret(text.Length);
                 break;
             case Key.Enter:
+                onSubmit.Invoke(text);
                 DeactivateInputField();
                 break;
         }
     }
 
-    /// <summary>Inserts typed text at the caret, dropping control characters and whatever the limit has no room for.</summary>
+    /// <summary>Inserts typed or pasted text at the caret, dropping control characters and whatever the limit has no room for.</summary>
     private void Insert(string typed)
     {
-        int room = characterLimit > 0 ? characterLimit - text.Length : int.MaxValue;
-        if (room <= 0) return;
-        var buffer = new System.Text.StringBuilder(typed.Length);
-        for (int i = 0; i < typed.Length && buffer.Length < room; i++)
+        string clean = Printable(typed);
+        if (clean.Length == 0) return;
+        int at = CaretPosition;
+        int fits = limitInTextElements ? ElementsThatFit(clean, at) : UnitsThatFit(clean);
+        if (fits == 0) return;
+        SetText(text.Insert(at, clean[..fits]), sendCallback: true);
+        MoveCaret(at + fits);
+    }
+
+    /// <summary>The text without control characters (a pasted line break, a tab) and without broken surrogate halves.</summary>
+    private static string Printable(string typed)
+    {
+        var buffer = new StringBuilder(typed.Length);
+        for (int i = 0; i < typed.Length; i++)
         {
             char c = typed[i];
             if (char.IsHighSurrogate(c))
             {
-                if (i + 1 >= typed.Length || !char.IsLowSurrogate(typed[i + 1])) continue;
-                if (buffer.Length + 2 > room) break;
-                buffer.Append(c).Append(typed[++i]);
+                if (i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1])) buffer.Append(c).Append(typed[++i]);
                 continue;
             }
             if (char.IsLowSurrogate(c) || char.IsControl(c)) continue;
             buffer.Append(c);
         }
-        if (buffer.Length == 0) return;
-        int at = CaretPosition;
-        SetText(text.Insert(at, buffer.ToString()), sendCallback: true);
-        MoveCaret(at + buffer.Length);
+        return buffer.ToString();
+    }
+
+    /// <summary>How many UTF-16 units of <paramref name="clean"/> fit under a limit counted in units, surrogate pairs kept whole.</summary>
+    private int UnitsThatFit(string clean)
+    {
+        if (characterLimit <= 0) return clean.Length;
+        int room = characterLimit - text.Length;
+        if (room <= 0) return 0;
+        if (room >= clean.Length) return clean.Length;
+        return char.IsLowSurrogate(clean[room]) && char.IsHighSurrogate(clean[room - 1]) ? room - 1 : room;
+    }
+
+    /// <summary>
+    /// How many UTF-16 units of <paramref name="clean"/>, taken in whole text elements, fit at <paramref name="at"/>
+    /// under a limit counted in text elements. Counted on the joined text, so a vowel sign typed after its letter
+    /// joins that letter's element and still fits when the field is full.
+    /// </summary>
+    private int ElementsThatFit(string clean, int at)
+    {
+        if (characterLimit <= 0) return clean.Length;
+        int fits = 0;
+        while (fits < clean.Length)
+        {
+            int next = fits + StringInfo.GetNextTextElementLength(clean, fits);
+            if (new StringInfo(text.Insert(at, clean[..next])).LengthInTextElements > characterLimit) break;
+            fits = next;
+        }
+        return fits;
     }
 
     private void MoveCaret(int position)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 
@@ -6,10 +7,13 @@ namespace Cupwell.Engine.UI;
 /// <summary>
 /// A single line of editable text. A click gives it focus; while focused it takes typed text (Unicode, from the
 /// keyboard's text events), Backspace and Delete, Left, Right, Home and End, shows a blinking caret, and tells
-/// the host a text field has focus (so Backspace is not the back key). Enter, or a press anywhere else, ends the
+/// the host a text field has focus (so Backspace is not the back key). A paste (Ctrl+V) inserts the clipboard's
+/// text the way typing does. Enter raises <see cref="onSubmit"/>; Enter, or a press anywhere else, ends the
 /// edit and raises <see cref="onEndEdit"/>. <see cref="characterLimit"/> (0: none) caps the length in UTF-16
-/// units, never splitting a surrogate pair. The text is shown by <see cref="textComponent"/>;
-/// <see cref="placeholder"/> shows while the text is empty.
+/// units, never splitting a surrogate pair, or with <see cref="limitInTextElements"/> in text elements (what a
+/// reader sees as one character: a Hangul block, a Devanagari letter with its vowel sign, an emoji), never
+/// splitting one. The text is shown by <see cref="textComponent"/>; <see cref="placeholder"/> shows while the
+/// text is empty.
 /// </summary>
 public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
 {
@@ -17,6 +21,7 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
     public Label? textComponent;
     public Graphic? placeholder;
     public int characterLimit;
+    public bool limitInTextElements;
     public Color caretColor = new(0.2f, 0.2f, 0.2f);
     public float caretWidth = 3f;
 
@@ -25,6 +30,9 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
 
     public UIEvent<string> onValueChanged = new();
     public UIEvent<string> onEndEdit = new();
+
+    /// <summary>Enter was pressed: raised with the text, before the edit ends.</summary>
+    public UIEvent<string> onSubmit = new();
 
     private CaretGraphic? _caret;
 
@@ -107,7 +115,15 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
 
     private string Limit(string value)
     {
-        if (characterLimit <= 0 || value.Length <= characterLimit) return value;
+        if (characterLimit <= 0) return value;
+        if (limitInTextElements)
+        {
+            int end = 0;
+            for (int n = 0; n < characterLimit && end < value.Length; n++)
+                end += StringInfo.GetNextTextElementLength(value, end);
+            return value[..end];
+        }
+        if (value.Length <= characterLimit) return value;
         int cut = characterLimit;
         if (char.IsLowSurrogate(value[cut]) && char.IsHighSurrogate(value[cut - 1])) cut--;
         return value[..cut];

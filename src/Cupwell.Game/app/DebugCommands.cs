@@ -1,0 +1,36 @@
+using Cupwell.Progress;
+
+namespace Cupwell.App;
+
+/// <summary>The developer's commands (the editor menu of the original tooling), by name.</summary>
+public static class DebugCommands
+{
+    /// <summary>Runs the command; false when this build has no manager for it yet.</summary>
+    public static bool Run(string name)
+    {
+        switch (name)
+        {
+            case "ResetSign":
+                SignManager.inst.Reset();
+                return true;
+            case "ResetRank":
+                RankLocalSysMgr.inst.ResetDatas();
+                return true;
+            case "AddRank":
+                // Sorted and stored like a catch-up pass, so the rank window shows it and a restart keeps it.
+                RankLocalSysMgr.inst.AddScores();
+                RankLocalSysMgr.inst.SortDatas();
+                RankLocalSysMgr.inst.save();
+                return true;
+            case "AddM":
+                MoneyManager.inst.AddMoney(5000, MoneyManager.MoneyType.Money1);
+                return true;
+            case "CleanItem":
+                ItemManager.inst.CleanItem();
+                ItemManager.inst.Save();
+                return true;
+            default:
+                return false;
+        }
+    }
+}

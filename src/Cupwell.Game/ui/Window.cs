@@ -1,0 +1,149 @@
+using Cupwell.App;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Scene;
+
+namespace Cupwell.UI;
+
+/// <summary>
+/// Base of every screen: a component on the root of a cloned window template under the UI root's "windows".
+/// A window object is made once by its class's <c>inst</c> accessor and then shown and hidden any number of
+/// times; it is never destroyed.
+///
+/// Life cycle, all on the main thread:
+///   DoInit      once, when the engine first brings the component to life (its Awake: at once on an active
+///               clone, else at the first <see cref="Show"/>), after <see cref="contentPanel"/> is found.
+///   Show        isShowing, activate, go on top of the stack (DoTop, then OnTop), then DoShow, then OnShow.
+///   Hide        clear isShowing, deactivate, leave the stack (the new top window gets DoTop and OnTop first),
+///               then DoHide, then OnHide.
+///   DoTop/OnTop each time the window becomes the top one again, e.g. when a window over it closes.
+///   DoPauseKey  the back key while this window is on top; the base hides the window.
+/// Showing a shown window moves it to the top and runs the whole show again; hiding a hidden one runs the
+/// whole hide again.
+///
+/// How a screen is written (one file per class under screens/):
+/// <code>
+/// // The "generated" base: one field per named child of the template, found by path in DoInit, in field
+/// // order, and nothing else. Written by hand to this shape; a missing child throws, so the test that opens
+/// // every window catches a template that lost one.
+/// public abstract class Ball_NoticeWindowAutoProduce : Window
+/// {
+///     public KobButton btn_close = null!;
+///     public Label txt_title = null!;
+///     public SceneObject panel = null!;
+///
+///     protected override void DoInit()
+///     {
+///         btn_close = FindComponent&lt;KobButton&gt;("panel/btn_close");
+///         txt_title = FindComponent&lt;Label&gt;("panel/title/txt_title");
+///         panel = FindObject("panel");
+///     }
+/// }
+///
+/// public sealed class Ball_NoticeWindow : Ball_NoticeWindowAutoProduce
+/// {
+///     // The template name: the generated base's window name in lower case.
+///     public static string UIPath => "ball_noticewindow";
+///     public static Ball_NoticeWindow inst => Inst&lt;Ball_NoticeWindow&gt;(UIPath);
+///
+///     protected override void DoInit()
+///     {
+///         base.DoInit();
+///         btn_close.OnClick = _ => Hide();
+///     }
+///
+///     protected override void ReLoad() => AssetsManager.inst.Load&lt;SceneObject&gt;(UIPath);
+/// }
+/// </code>
+/// Window templates are best stored inactive ("active": false), so a window only appears when it is shown.
+/// </summary>
+public abstract partial class Window : Behaviour
+{
+    public Action? OnShow;
+    public Action? OnHide;
+    public Action? OnTop;
+
+    /// <summary>The marker on the window's own object: what a transition slides. None without one.</summary>
+    [NonSerialized] public KobPanel? contentPanel;
+
+    /// <summary>Assigned by <see cref="WindowManager.Fresh"/>.</summary>
+    [NonSerialized] public int depth;
+
+    /// <summary>True from <see cref="Show"/> to <see cref="Hide"/>.</summary>
+    [NonSerialized] public bool isShowing;
+
+    public bool isTop => WindowManager.inst.topWindow == this;
+
+    /// <summary>The one window of class <typeparamref name="T"/>, for the classes' static <c>inst</c> accessors.</summary>
+    protected static T Inst<T>(string uiPath) where T : Window, new() => WindowManager.inst.Instance<T>(uiPath);
+
+    protected sealed override void Awake()
+    {
+        contentPanel = GetComponent<KobPanel>();
+        DoInit();
+    }
+
+    public void Show()
+    {
+        isShowing = true;
+        SceneObject.SetActive(true);
+        WindowManager.inst.AddWindow(this);
+        DoShow();
+        UtilsEvent.Excute(OnShow);
+    }
+
+    public void Hide()
+    {
+        isShowing = false;
+        SceneObject.SetActive(false);
+        WindowManager.inst.RemoveWindow(this);
+        DoHide();
+        UtilsEvent.Excute(OnHide);
+    }
+
+    /// <summary>Shows this window sliding in over the current top window; <paramref name="onEnd"/> when the slide is over.</summary>
+    public void ShowByTransform(Action? onEnd, WindowTransformManager.TransformType tfType) =>
+        WindowTransformManager.inst.PlayTransform(this, onEnd, tfType);
+
+    /// <summary>
+    /// Closes this window by sliding the window below it back in; this one is hidden when the slide ends. Not on
+    /// top, or nothing below: hidden at once.
+    /// </summary>
+    public void HideByTransform(Action? onEnd, WindowTransformManager.TransformType tfType)
+    {
+        var manager = WindowManager.inst;
+        var below = manager.GetWindow(manager.WindowCount - 2);
+        if (isTop && below != null)
+        {
+            WindowTransformManager.inst.PlayTransform(below, () =>
+            {
+                Hide();
+                UtilsEvent.Excute(onEnd);
+            }, tfType);
+            return;
+        }
+        Hide();
+        UtilsEvent.Excute(onEnd);
+    }
+
+    public void NotifyOnTop()
+    {
+        DoTop();
+        UtilsEvent.Excute(OnTop);
+    }
+
+    /// <summary>Looks up children and wires handlers; once per window object.</summary>
+    protected virtual void DoInit() { }
+
+    /// <summary>Refreshes the content; on every show.</summary>
+    protected virtual void DoShow() { }
+
+    protected virtual void DoHide() { }
+
+    protected virtual void DoTop() { }
+
+    /// <summary>The back key while this window is on top.</summary>
+    public virtual void DoPauseKey() => Hide();
+
+    /// <summary>Screens load their template here without cloning; nothing calls it.</summary>
+    protected virtual void ReLoad() { }
+}
