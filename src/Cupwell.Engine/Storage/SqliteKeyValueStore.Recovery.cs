@@ -98,12 +98,7 @@ public sealed partial class SqliteKeyValueStore
             database = PrefsDatabase.Open(Path, into, warnings);
             loaded = true;
         }
-        catch (PrefsSchemaException e)
-        {
-            reason = e.Message;
-            return OpenOutcome.Damaged;
-        }
-        catch (SqliteException e) when (PrefsDatabase.IsCorruption(e))
+        catch (Exception e) when (IsDamage(e))
         {
             reason = e.Message;
             return OpenOutcome.Damaged;
@@ -160,12 +155,7 @@ public sealed partial class SqliteKeyValueStore
             PrefsDatabase.LoadReadOnly(Path, into, warnings);
             loaded = true;
         }
-        catch (PrefsSchemaException e)
-        {
-            reason = e.Message;
-            return OpenOutcome.Damaged;
-        }
-        catch (SqliteException e) when (PrefsDatabase.IsCorruption(e))
+        catch (Exception e) when (IsDamage(e))
         {
             reason = e.Message;
             return OpenOutcome.Damaged;
@@ -177,6 +167,9 @@ public sealed partial class SqliteKeyValueStore
         }
         return OpenOutcome.Trouble;
     }
+
+    /// <summary>What proves the file itself damaged while it is opened: a foreign or broken schema, a failed integrity check, SQLite's own verdict.</summary>
+    private static bool IsDamage(Exception e) => e is PrefsSchemaException || (e is SqliteException s && PrefsDatabase.IsCorruption(s));
 
     /// <summary>
     /// A refused write is damage when nothing outside the file explains it: SQLite opened a writable file read-only
