@@ -14,6 +14,6 @@ public static class Figures
     {
         string? path = Environment.GetEnvironmentVariable("CUPWELL_RELIABILITY_FIGURES");
         if (string.IsNullOrEmpty(path)) return;
-        lock (Gate) File.AppendAllText(path, $"{kind}\t{name}\t{figures}\n", Encoding.UTF8);
+        lock (Gate) File.AppendAllText(path, $"{kind}\t{name}\t{figures}\n", new UTF8Encoding(false));
     }
 }
