@@ -5,6 +5,11 @@ namespace Cupwell.Engine.Web;
 /// <summary>Reads a body into memory, stopping as soon as it grows past the cap.</summary>
 internal static class BodyReader
 {
+    // A pool of its own, not the shared one: the shared pool keeps returned arrays per core, so a request
+    // finishing on another thread would allocate another large array (on the large-object heap, which only a
+    // full collection frees) instead of reusing the last one. This one hands the same few buffers round.
+    private static readonly ArrayPool<byte> Pool = ArrayPool<byte>.Create(maxArrayLength: 8 * 1024 * 1024, maxArraysPerBucket: 2);
+
     /// <summary>
     /// Counts what the stream gives, so a compressed body is held to the cap by its decompressed size. The bytes
     /// stay in the buffer they were read into (no copy at the end); the result is that buffer's filled part.
@@ -15,7 +20,7 @@ internal static class BodyReader
         int initial = expectedLength is > 0 and <= int.MaxValue ? (int)Math.Min(expectedLength.Value, cap) : 16 * 1024;
         // Pooled while it grows: a body refused at the cap, and every outgrown buffer, goes back for the next
         // request instead of piling up as garbage. Only the buffer of a body that is kept leaves the pool.
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(Math.Max(initial, 1));
+        byte[] buffer = Pool.Rent(Math.Max(initial, 1));
         int length = 0;
         bool kept = false;
         try
@@ -31,9 +36,9 @@ internal static class BodyReader
                 }
                 if (length == buffer.Length)
                 {
-                    var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min((long)buffer.Length * 2, cap));
+                    var larger = Pool.Rent((int)Math.Min((long)buffer.Length * 2, cap));
                     buffer.AsSpan(0, length).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(buffer);
+                    Pool.Return(buffer);
                     buffer = larger;
                 }
                 int room = (int)Math.Min(buffer.Length, cap) - length;
@@ -46,7 +51,7 @@ internal static class BodyReader
         }
         finally
         {
-            if (!kept) ArrayPool<byte>.Shared.Return(buffer);
+            if (!kept) Pool.Return(buffer);
         }
     }
 
