@@ -78,13 +78,14 @@ public sealed partial class DesktopBackend
     {
         var (r, g, b, _) = (list?.ClearColor ?? Core.Color.Black).ToBytes();
         var canvasColor = new Raylib_cs.Color(r, g, b, (byte)255);
-        bool letterboxed = _viewport.X > 0 || _viewport.Y > 0
-            || _viewport.Width < Raylib.GetScreenWidth() || _viewport.Height < Raylib.GetScreenHeight();
+        var picture = list != null ? PictureRect(list.CanvasSize) : _viewport;
+        bool letterboxed = picture.X > 0 || picture.Y > 0
+            || picture.Width < Raylib.GetScreenWidth() || picture.Height < Raylib.GetScreenHeight();
         // A clear is far cheaper than a full-window quad on a software rasteriser; the bars need the quad.
         Raylib.ClearBackground(letterboxed ? LetterboxColor : canvasColor);
-        if (letterboxed) Raylib.DrawRectangleRec(new Rectangle(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height), canvasColor);
+        if (letterboxed) Raylib.DrawRectangleRec(new Rectangle(picture.X, picture.Y, picture.Width, picture.Height), canvasColor);
         if (list != null && _renderer != null)
-            _renderer.Render(list, MappingFor(list.CanvasSize), _viewport);
+            _renderer.Render(list, MappingFor(list.CanvasSize), picture);
     }
 
     private void ToggleFullscreen()

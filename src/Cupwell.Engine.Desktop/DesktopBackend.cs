@@ -164,13 +164,29 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (milliseconds > 0) Shake.Start();
     }
 
+    public void SetClipboardText(string text)
+    {
+        if (_windowOpen) Raylib.SetClipboardText(text);
+    }
+
     public void RequestScreenshot(string path) => _pendingScreenshots.Add(path);
+
+    /// <summary>
+    /// Where the canvas is drawn in the window: the viewport, or inside it letterboxed where the canvas has another
+    /// shape (a portrait canvas in a landscape window), exactly as the UI system maps pointer positions.
+    /// </summary>
+    public RectF PictureRect(Vector2 canvasSize)
+    {
+        if (canvasSize.X <= 0 || canvasSize.Y <= 0) return _viewport;
+        var inner = CanvasMapping.Letterbox(canvasSize.X / canvasSize.Y, _viewport.Size);
+        return new RectF(_viewport.X + inner.X, _viewport.Y + inner.Y, inner.Width, inner.Height);
+    }
 
     /// <summary>The canvas-to-window mapping of the current frame, shake included.</summary>
     public CanvasMapping MappingFor(Vector2 canvasSize)
     {
-        var shake = Shake.Offset(_viewport.Width);
-        var shifted = new RectF(_viewport.X + shake.X, _viewport.Y + shake.Y, _viewport.Width, _viewport.Height);
+        var picture = PictureRect(canvasSize);
+        var shifted = ViewShake.Cover(picture, Shake.Offset(picture.Width));
         return new CanvasMapping(new RectF(0, 0, canvasSize.X, canvasSize.Y), shifted);
     }
 

@@ -24,6 +24,7 @@ Themes.Run(o);
 Balls.Run(o);
 AppIcon.Run(o);
 Ads.Run(o);
+AdOverlayArt.Run(o);
 Promo.Run(o);
 SkinShop.Run(o);
 MoreGames.Run(o);

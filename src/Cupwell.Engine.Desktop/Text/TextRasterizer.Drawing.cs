@@ -18,6 +18,7 @@ public sealed partial class TextRasterizer
     private float[] _widthScratch = new float[64];
     private SKRect[] _boundsScratch = new SKRect[64];
     private byte[] _coverage = new byte[4096];
+    private byte[] _outlineCoverage = [];
 
     /// <summary>
     /// Draws the text into a bitmap the size of the box (of the text, where the box is 0), grown
@@ -39,9 +40,12 @@ public sealed partial class TextRasterizer
         // keeps text that fits its box from growing the bitmap by a fringe.
         var area = new SKRect(0, 0, contentWidth, contentHeight);
         var ink = InkBounds(size);
+        float outline = request.OutlineWidth > 0 && float.IsFinite(request.OutlineWidth) ? request.OutlineWidth : 0f;
         if (!ink.IsEmpty)
         {
-            ink.Inflate(-1f, -1f);
+            // A ring reaches its whole width past the glyphs, plus a pixel of anti-aliasing.
+            float grow = outline > 0 ? outline + 1f : -1f;
+            ink.Inflate(grow, grow);
             Union(ref area, ink);
         }
 
@@ -54,10 +58,18 @@ public sealed partial class TextRasterizer
         int pixelCount = width * height;
         if (_coverage.Length < pixelCount)
             _coverage = new byte[Math.Max(pixelCount, _coverage.Length * 2)];
-        DrawCoverage(width, height, left, top, size);
-
         var pixels = reuse != null && reuse.Length == pixelCount * 4 ? reuse : new byte[pixelCount * 4];
-        Colorize(_coverage.AsSpan(0, pixelCount), pixels, request.Color);
+        if (outline > 0)
+        {
+            if (_outlineCoverage.Length < pixelCount)
+                _outlineCoverage = new byte[Math.Max(pixelCount, _outlineCoverage.Length * 2)];
+            DrawCoverage(_outlineCoverage, width, height, left, top, size, outline);
+        }
+        DrawCoverage(_coverage, width, height, left, top, size, 0f);
+        if (outline > 0)
+            Composite(_coverage.AsSpan(0, pixelCount), request.Color, _outlineCoverage.AsSpan(0, pixelCount), request.OutlineColor, pixels);
+        else
+            Colorize(_coverage.AsSpan(0, pixelCount), pixels, request.Color);
         return new RasterizedText(width, height, left, top, pixels);
     }
 
@@ -135,10 +147,14 @@ public sealed partial class TextRasterizer
         }
     }
 
-    private unsafe void DrawCoverage(int width, int height, int left, int top, float size)
+    /// <summary>The text's coverage into <paramref name="into"/>; with an outline, of the glyphs grown by that width.</summary>
+    private unsafe void DrawCoverage(byte[] into, int width, int height, int left, int top, float size, float outline)
     {
         var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
-        fixed (byte* pixels = _coverage)
+        _paint.Style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        _paint.StrokeWidth = outline * 2;
+        _paint.StrokeJoin = SKStrokeJoin.Round;
+        fixed (byte* pixels = into)
         {
             using var surface = SKSurface.Create(info, (IntPtr)pixels, width)
                 ?? throw new InvalidOperationException($"Skia could not make a {width}x{height} text surface");
@@ -229,6 +245,26 @@ public sealed partial class TextRasterizer
         {
             uint a = alpha == 255 ? coverage[i] : (coverage[i] * alpha + 127) / 255;
             packed[i] = rgb | a << alphaShift;
+        }
+    }
+
+    // The text over its outline, in straight alpha.
+    private static void Composite(ReadOnlySpan<byte> fill, TextColor fillColor, ReadOnlySpan<byte> ring, TextColor ringColor, byte[] rgba)
+    {
+        for (int i = 0, p = 0; i < fill.Length; i++, p += 4)
+        {
+            int f = fill[i], o = ring[i];
+            int under = o * (255 - f) / 255;
+            int a = f + under;
+            if (a == 0)
+            {
+                rgba[p] = rgba[p + 1] = rgba[p + 2] = rgba[p + 3] = 0;
+                continue;
+            }
+            rgba[p] = (byte)((fillColor.R * f + ringColor.R * under) / a);
+            rgba[p + 1] = (byte)((fillColor.G * f + ringColor.G * under) / a);
+            rgba[p + 2] = (byte)((fillColor.B * f + ringColor.B * under) / a);
+            rgba[p + 3] = (byte)a;
         }
     }
 

@@ -39,4 +39,9 @@ public readonly record struct TextRequest
 
     /// <summary>Simplified or traditional glyph forms for CJK ideographs and CJK punctuation.</summary>
     public HanVariant Han { get; init; } = HanVariant.Simplified;
+
+    /// <summary>Width in pixels of a ring around every glyph, under the text; 0 draws none.</summary>
+    public float OutlineWidth { get; init; }
+
+    public TextColor OutlineColor { get; init; } = TextColor.Black;
 }

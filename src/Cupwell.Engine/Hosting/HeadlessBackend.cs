@@ -31,7 +31,7 @@ public sealed class HeadlessBackend : IHostBackend
 
     public int RenderedFrames { get; private set; }
 
-    /// <summary>What a paste reads; tests put text here.</summary>
+    /// <summary>The clipboard: what a paste reads and a copy writes; tests put text here.</summary>
     public string? Clipboard { get; set; }
 
     public string? GetClipboardText() => Clipboard;
@@ -47,6 +47,8 @@ public sealed class HeadlessBackend : IHostBackend
     }
 
     public void Vibrate(int milliseconds) => Vibrations.Add(milliseconds);
+
+    public void SetClipboardText(string text) => Clipboard = text;
 
     public void Dispose() { }
 }

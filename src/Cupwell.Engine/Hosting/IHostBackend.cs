@@ -27,6 +27,9 @@ public interface IHostBackend : IDisposable
     /// <summary>Shakes the view for a short while (the desktop stand-in for vibration).</summary>
     void Vibrate(int milliseconds);
 
+    /// <summary>Puts the text on the system clipboard (the desktop stand-in for a share sheet).</summary>
+    void SetClipboardText(string text);
+
     /// <summary>The text on the system clipboard; null when there is none or the backend has no clipboard.</summary>
     string? GetClipboardText() => null;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
@@ -5,40 +6,78 @@ using Cupwell.Engine.UI;
 namespace Cupwell.Engine.Scripting;
 
 /// <summary>
-/// Finds what a script aims at. A path's first segment names an active object anywhere in the scene
-/// (depth-first, in hierarchy order: a window template's instance sits wherever the UI root put it); the rest
-/// is found below that object.
+/// Finds what a script aims at. A path is names joined by "/"; its first segment names an active object anywhere
+/// in the scene (depth-first, in hierarchy order: a window template's instance sits wherever the UI root put it)
+/// and the rest are found below that object, through active objects only. A segment "name[n]" is the n-th
+/// (0-based) of the active siblings called name, so a script can reach any row of a list; a plain name is the
+/// first of them. A segment whose brackets hold anything but digits is a plain name.
 /// </summary>
 public static class SceneObjectLocator
 {
-    /// <summary>The first active object the path leads to, or null.</summary>
+    private readonly record struct Segment(string Name, int Index);
+
+    /// <summary>The active object the path leads to, or null.</summary>
     public static SceneObject? FindActive(Scene.Scene scene, string path)
     {
-        path = path.Trim('/');
-        if (path.Length == 0) return null;
-        int slash = path.IndexOf('/');
-        var head = slash < 0 ? path : path[..slash];
-        var tail = slash < 0 ? "" : path[(slash + 1)..];
-        foreach (var root in scene.Roots)
+        var segments = Parse(path);
+        return segments.Length == 0 ? null : Search(scene.Roots, segments);
+    }
+
+    private static Segment[] Parse(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var segments = new Segment[parts.Length];
+        for (int i = 0; i < parts.Length; i++) segments[i] = ParseSegment(parts[i]);
+        return segments;
+    }
+
+    private static Segment ParseSegment(string part)
+    {
+        int open = part.LastIndexOf('[');
+        if (open <= 0 || part[^1] != ']' || open + 1 == part.Length - 1) return new Segment(part, 0);
+        var digits = part.AsSpan(open + 1, part.Length - open - 2);
+        foreach (char c in digits)
+            if (c is < '0' or > '9') return new Segment(part, 0);
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? new Segment(part[..open], n)
+            : new Segment(part, 0);
+    }
+
+    private static SceneObject? Search(IReadOnlyList<SceneObject> siblings, Segment[] path)
+    {
+        int seen = 0;
+        for (int i = 0; i < siblings.Count; i++)
         {
-            var found = Search(root, head, tail);
+            var node = siblings[i];
+            if (node.IsDestroyed || !node.ActiveInHierarchy) continue;
+            if (node.Name == path[0].Name && seen++ == path[0].Index)
+            {
+                var target = Descend(node, path);
+                if (target != null) return target;
+            }
+            var found = Search(node.Children, path);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static SceneObject? Search(SceneObject node, string head, string tail)
+    /// <summary>Follows the path's later segments down from <paramref name="node"/>, the first segment's object.</summary>
+    private static SceneObject? Descend(SceneObject node, Segment[] path)
     {
-        if (node.IsDestroyed || !node.ActiveInHierarchy) return null;
-        if (node.Name == head)
+        SceneObject? current = node;
+        for (int s = 1; s < path.Length && current != null; s++) current = NthActiveChild(current, path[s]);
+        return current;
+    }
+
+    private static SceneObject? NthActiveChild(SceneObject parent, Segment segment)
+    {
+        int seen = 0;
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var target = tail.Length == 0 ? node : node.Find(tail);
-            if (target != null && !target.IsDestroyed && target.ActiveInHierarchy) return target;
-        }
-        foreach (var child in node.Children)
-        {
-            var found = Search(child, head, tail);
-            if (found != null) return found;
+            var child = children[i];
+            if (child.IsDestroyed || !child.ActiveInHierarchy || child.Name != segment.Name) continue;
+            if (seen++ == segment.Index) return child;
         }
         return null;
     }

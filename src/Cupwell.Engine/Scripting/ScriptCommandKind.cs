@@ -14,5 +14,7 @@ public enum ScriptCommandKind
     Key,
     Type,
     Screenshot,
+    /// <summary>Run the program's own command named by <see cref="ScriptCommand.Text"/> (see <see cref="ScriptRunner.Commands"/>).</summary>
+    Debug,
     Quit,
 }

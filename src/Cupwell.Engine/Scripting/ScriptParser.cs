@@ -84,12 +84,15 @@ public static class ScriptParser
             case "screenshot":
                 if (rest.Length == 0) throw new ScriptException(source, n, "screenshot needs a file: screenshot FILE");
                 return new ScriptCommand(ScriptCommandKind.Screenshot, n, Text: rest);
+            case "debug":
+                if (rest.Length == 0) throw new ScriptException(source, n, "debug needs a command name: debug NAME");
+                return new ScriptCommand(ScriptCommandKind.Debug, n, Text: rest);
             case "quit":
                 if (rest.Length != 0) throw new ScriptException(source, n, "quit takes no arguments");
                 return new ScriptCommand(ScriptCommandKind.Quit, n);
             default:
                 throw new ScriptException(source, n,
-                    $"unknown command '{word}' (known: wait, press, move, release, tap, hold, key, type, screenshot, quit)");
+                    $"unknown command '{word}' (known: wait, press, move, release, tap, hold, key, type, screenshot, debug, quit)");
         }
     }
 

@@ -41,6 +41,12 @@ public sealed class ScriptRunner : IEngineSystem
         return runner;
     }
 
+    /// <summary>
+    /// The program's named commands for <c>debug NAME</c> lines: true when the name is known and ran. Without
+    /// it, or for an unknown name, the line stops the run as a missing object does.
+    /// </summary>
+    public Func<string, bool>? Commands { get; set; }
+
     public bool Finished => _next >= _script.Commands.Count && _releaseFrame < 0;
 
     /// <summary>Why the script stopped the run, or null.</summary>
@@ -101,6 +107,9 @@ public sealed class ScriptRunner : IEngineSystem
             case ScriptCommandKind.Screenshot:
                 if (host.Backend is IScreenCapture capture) capture.RequestScreenshot(c.Text);
                 else Log.Info($"script line {c.Line}: screenshot {c.Text} skipped (no window)");
+                break;
+            case ScriptCommandKind.Debug:
+                if (Commands == null || !Commands(c.Text)) Fail(host, c, $"command '{c.Text}' is unknown here or could not run now");
                 break;
             case ScriptCommandKind.Quit:
                 host.Quit();

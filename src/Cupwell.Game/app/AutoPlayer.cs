@@ -7,6 +7,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Cupwell.Engine.UI;
 using Cupwell.Game;
+using Cupwell.Promo;
 using Cupwell.Screens;
 using Cupwell.UI;
 
@@ -15,12 +16,12 @@ namespace Cupwell.App;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>, for demos, benchmarks and end-to-end runs. It plays as a person
 /// would, through the host's input queue at window pixels, so raycasts, buttons and input blockers treat it
-/// alike: it taps the start button on the menu, closes the guide, and for each drop presses at the hole's
-/// centre and lets go once the ball is within the perfect tolerance of the hole. With probability
-/// 1 − <see cref="skill"/> a drop is spoiled instead: let go early, or pressed over a wall. After a game over it
-/// takes the next game from the window on top when one offers it. Every choice draws from the host's random
-/// generator, so a seeded run plays the same every time. It acts at the end of a frame; its events arrive with
-/// the next one, as a person's would.
+/// alike: it taps the start button on the menu, closes the guide, full-screen ads and the promotion standing in
+/// for one, and for each drop presses at the hole's centre and lets go once the ball is within the perfect
+/// tolerance of the hole. With probability 1 − <see cref="skill"/> a drop is spoiled instead: let go early, or
+/// pressed over a wall. After a game over it takes the next game from the game-over window. Every choice draws
+/// from the host's random generator, so a seeded run plays the same every time. It acts at the end of a frame;
+/// its events arrive with the next one, as a person's would.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -36,9 +37,6 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Frames a tap holds the pointer down.</summary>
     public int tapFrames = 3;
 
-    /// <summary>Frames a game may sit over with nothing offering the next one before the player restarts it.</summary>
-    public int stuckFrames = 300;
-
     /// <summary>Drops pressed so far; spoiled ones are counted in <see cref="SpoiledDrops"/> too.</summary>
     [NonSerialized] public int Drops;
 
@@ -53,7 +51,9 @@ public sealed class AutoPlayer : Behaviour
     private int _holdFrames;
     private float _releaseSize;
     private float _lastSize;
-    private int _overFrames;
+    private DropKind? _staged;
+    private int _stagedLeft;
+    private float _heldMaximumDelta;
 
     /// <summary>Puts a player on its own object in the host's scene.</summary>
     public static AutoPlayer Attach(EngineHost host, float skill)
@@ -63,6 +63,18 @@ public sealed class AutoPlayer : Behaviour
         var player = go.AddComponent<AutoPlayer>();
         player._host = host;
         player.skill = Math.Clamp(skill, 0f, 1f);
+        return player;
+    }
+
+    /// <summary>
+    /// Plays one drop of this kind in the game on screen, once it waits for a ball, then goes away; it touches
+    /// nothing else. The screen tour stages its frames this way.
+    /// </summary>
+    public static AutoPlayer DropOnce(EngineHost host, DropKind kind)
+    {
+        var player = Attach(host, 1f);
+        player._staged = kind;
+        player._stagedLeft = 1;
         return player;
     }
 
@@ -90,6 +102,11 @@ public sealed class AutoPlayer : Behaviour
 
     private void Decide()
     {
+        if (_staged != null)
+        {
+            DecideStaged();
+            return;
+        }
         if (FullScreenAdClose() is { } close)
         {
             Tap(close);
@@ -109,6 +126,11 @@ public sealed class AutoPlayer : Behaviour
         {
             Tap(over.btn_start.SceneObject);
         }
+        else if (top is InterNewInterAdWindow promotion && promotion.btnClose.IsAlive())
+        {
+            // The promotion that stands in for a missed interstitial ignores the back key, as a phone's ad does.
+            Tap(promotion.btnClose!.SceneObject);
+        }
         else
         {
             // Any other window is closed the way a person leaves it: the back key.
@@ -121,21 +143,24 @@ public sealed class AutoPlayer : Behaviour
     private void OnMainWindow(Ball_GameWindow main)
     {
         var game = main.game;
-        if (main.IsMenuShowing)
+        // Nothing else: a game that is over with nothing on screen offering the next one is a fault the
+        // watchdog reports, not one to paper over here.
+        if (main.IsMenuShowing) Tap(main.btn_start.SceneObject);
+        else if (main.IsPlaying && game.IsWaitingForBall && !game.IsBallGrowing) Press(game);
+    }
+
+    private void DecideStaged()
+    {
+        if (_stagedLeft == 0)
         {
-            _overFrames = 0;
-            Tap(main.btn_start.SceneObject);
+            SceneObject.Destroy(SceneObject);
+            return;
         }
-        else if (main.IsPlaying)
+        var main = Ball_GameWindow.inst;
+        if (main.IsPlaying && main.game.IsWaitingForBall && !main.game.IsBallGrowing)
         {
-            _overFrames = 0;
-            if (game.IsWaitingForBall && !game.IsBallGrowing) Press(game);
-        }
-        else if (game.status == KobGame.GameStatus.Over && ++_overFrames > stuckFrames)
-        {
-            // Over, and nothing on screen offers the next game: the main window's own way into one.
-            _overFrames = 0;
-            main.RePlay();
+            _stagedLeft--;
+            Press(main.game);
         }
     }
 
@@ -147,7 +172,9 @@ public sealed class AutoPlayer : Behaviour
         _releaseSize = hole - game.PerfectTolerance + 1f;
         Drops++;
         var random = _host.Random;
-        if (random.Value >= skill)
+        if (_staged == DropKind.Short) _releaseSize = hole * 0.5f;
+        else if (_staged == DropKind.Wall) x = OverAWall(game, hole, x);
+        else if (_staged == null && random.Value >= skill)
         {
             SpoiledDrops++;
             if (random.Value < 0.5f) _releaseSize = hole * random.Range(0.35f, 0.8f);
@@ -155,6 +182,13 @@ public sealed class AutoPlayer : Behaviour
         }
         _pointerAt = ToPixels(x);
         _host.Input.Enqueue(InputEvent.Down(_pointerAt.X, _pointerAt.Y));
+        if (_staged != null)
+        {
+            // A staged drop must end as asked even on a loaded machine: while it grows, a frame takes at most one
+            // physics step, so a slow frame cannot carry the ball past the size it aims for.
+            _heldMaximumDelta = _host.Time.MaximumDeltaTime;
+            _host.Time.MaximumDeltaTime = _host.Time.FixedDeltaTime;
+        }
         _holding = true;
         _holdFrames = 0;
         _lastSize = 0f;
@@ -187,6 +221,7 @@ public sealed class AutoPlayer : Behaviour
         _host.Input.Enqueue(InputEvent.Up(_pointerAt.X, _pointerAt.Y));
         _holding = false;
         _wait = dropPauseFrames;
+        if (_staged != null) _host.Time.MaximumDeltaTime = _heldMaximumDelta;
     }
 
     /// <summary>A playfield x (0 … logical width) at the height of the screen's middle, in window pixels.</summary>

@@ -23,12 +23,26 @@ public static class CommandLine
         new("--platform", "NAME", "store platform of this build (Google, HuaWei, Vivo, TapTap, C360, XiaoMi, SamSung, MeiZu)", (o, v) => o.Platform = v),
         new("--promo-server", "URL", "base URL of the promotion server (http, https or file)", (o, v) => o.PromoServer = v),
         new("--clear-cache", null, "delete every stored key after start-up, before the first frame", (o, _) => o.ClearCache = true),
-        new("--debug", "NAME", "run a debug command after start-up: ResetSign, ResetRank (new leaderboard), AddRank (one stored raise pass), AddM, CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
-        new("--autoplay", null, "let the built-in player play through the real input path", (o, _) => o.Autoplay = true),
+        new("--debug", "NAME", "run a debug command after start-up: ResetSign (sign-in back to day 0), ResetRank (new leaderboard), AddRank (one stored raise pass), AddM (5000 coins), CleanItem (repeatable)", (o, v) => o.DebugCommands.Add(v)),
+        new("--lang", "CODE", "play in this language from the start: en, ko, hi, zh-Hans, zh-Hant (stored, as the player's choice is)", (o, v) => o.Language = Language(v)),
+        new("--autoplay", null, $"let the built-in player play through the real input path; a watchdog stops the run (exit code 4) when no drop is taken for {(int)PlayWatchdog.DefaultSeconds} s", (o, _) => o.Autoplay = true),
         new("--autoplay-skill", "P", "chance in [0, 1] that an autoplayed drop is well timed (default 0.9)", (o, v) => o.AutoplaySkill = Probability(v)),
+        new("--ad-fill", "F", "fill rate in [0, 1] of every simulated ad format (0: every load fails, and the promotions stand in)", (o, v) => o.AdFill = Probability(v)),
+        new("--ad-latency", "MS", "answer time in milliseconds of every simulated ad load (both its least and its most)", (o, v) => o.AdLatencyMs = NonNegative(v)),
         new("--timings", null, "print start-up and frame timings on standard error", (o, _) => o.Timings = true),
         new("--now", "YYYY-MM-DDTHH:MM[:SS]", "local date and time at start-up (zone from TZ); the clock runs on from it", (o, v) => o.Now = LocalDateTime(v)),
         new("--show-fps", null, "show the frame-rate overlay from the start (F3 shows or hides it at any time)", (o, _) => o.ShowFps = true),
+    ];
+
+    private static readonly string[] HelpFooter =
+    [
+        "",
+        "script commands (--script): wait N, press X Y, move X Y, release X Y, tap PATH, hold PATH N,",
+        "  key NAME (escape, backspace, enter, space, f3, f11), type TEXT, screenshot FILE, quit.",
+        "  A PATH is object names joined by '/', the first found anywhere, the rest below it; name[n] is the",
+        "  n-th (from 0) of the active siblings called name, a plain name the first: tap grid/ROW[3]/btn",
+        "exit codes: 0 quit normally, 2 a bad option or a script that cannot go on, 3 no window could open,",
+        "  4 the autoplay watchdog stopped the run",
     ];
 
     public static readonly string[] DebugNames = ["ResetSign", "ResetRank", "AddRank", "AddM", "CleanItem"];
@@ -43,6 +57,7 @@ public static class CommandLine
                 var head = o.Value == null ? o.Name : o.Name + " " + o.Value;
                 lines.Add($"  {head,-24} {o.Help}");
             }
+            lines.AddRange(HelpFooter);
             return string.Join(Environment.NewLine, lines);
         }
     }
@@ -72,6 +87,16 @@ public static class CommandLine
             if (Array.IndexOf(DebugNames, d) < 0) throw new CommandLineException($"unknown debug command '{d}' (one of {string.Join(", ", DebugNames)})");
         return result;
     }
+
+    private static Progress.LanguageManager.LanguageType Language(string v) => v switch
+    {
+        "en" => Progress.LanguageManager.LanguageType.EN,
+        "ko" => Progress.LanguageManager.LanguageType.KOR,
+        "hi" => Progress.LanguageManager.LanguageType.IND,
+        "zh-Hans" => Progress.LanguageManager.LanguageType.CN,
+        "zh-Hant" => Progress.LanguageManager.LanguageType.HANT,
+        _ => throw new CommandLineException($"unknown language '{v}' (one of en, ko, hi, zh-Hans, zh-Hant)"),
+    };
 
     private static int Integer(string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineException($"'{v}' is not an integer");

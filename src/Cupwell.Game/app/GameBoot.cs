@@ -1,3 +1,4 @@
+using Cupwell.Engine.Ads;
 using Cupwell.Engine.Audio;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
@@ -22,6 +23,7 @@ public static class GameBoot
         AudioSystem.Install(host);
 
         PromoServerUrl.Apply(settings.serverUrl);
+        InstallAdNetwork(host, options);
 
         var root = new SceneObject(RootName);
         // Configured before the entry wakes: its start-up reads the build settings.
@@ -38,15 +40,39 @@ public static class GameBoot
         root.SetActive(true);
 
         RunCommands(host, entry, options);
-        if (options.Autoplay) AutoPlayer.Attach(host, options.AutoplaySkill);
+        if (options.Autoplay)
+        {
+            AutoPlayer.Attach(host, options.AutoplaySkill);
+            PlayWatchdog.Attach(host);
+        }
         if (options.ShowFps) ShowFPS.SetShown(true);
         return entry;
+    }
+
+    /// <summary>
+    /// The simulated ad network with the command line's fill rate and latency for every format, installed before
+    /// anything asks for the network; without those options the network is made on first use with its defaults.
+    /// </summary>
+    private static void InstallAdNetwork(EngineHost host, LaunchOptions options)
+    {
+        if (options.AdFill == null && options.AdLatencyMs == null) return;
+        var settings = new AdNetworkSettings
+        {
+            AutoCloseSeconds = host.Backend.IsHeadless ? AdNetwork.HeadlessAutoCloseSeconds : null,
+        };
+        foreach (var format in new[] { settings.Banner, settings.Interstitial, settings.Rewarded })
+        {
+            if (options.AdFill is { } fill) format.FillRate = fill;
+            if (options.AdLatencyMs is { } ms) format.MinLatency = format.MaxLatency = TimeSpan.FromMilliseconds(ms);
+        }
+        AdNetwork.Install(host, settings);
     }
 
     /// <summary>The editor's menu commands, offered on the command line: run after start-up, before the first frame.</summary>
     private static void RunCommands(EngineHost host, CupwellEntry entry, LaunchOptions options)
     {
         if (options.ClearCache) entry.ClearCache();
+        if (options.Language is { } language) Progress.LanguageManager.inst.languageType = language;
         foreach (var name in options.DebugCommands)
         {
             if (!DebugCommands.Run(name)) Log.Warning($"debug command '{name}' is not available in this build");

@@ -15,6 +15,7 @@ public static class GameLauncher
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitNoWindow = 3;
+    public const int ExitWatchdog = PlayWatchdog.ExitCode;
 
     /// <summary>The host variant that needs no platform: no window, a virtual clock.</summary>
     public static EngineHost CreateHeadless(HostOptions hostOptions, LaunchOptions options) =>
@@ -78,6 +79,7 @@ public static class GameLauncher
             }
         }
         GameBoot.Start(host, settings, options);
+        if (script != null) script.Commands = DebugCommands.Run;
         try
         {
             host.Run(options.Frames ?? -1);
@@ -92,6 +94,15 @@ public static class GameLauncher
         {
             stderr.WriteLine($"Cupwell: {error}");
             return script.ExitCode;
+        }
+        if (host.GetSystem<PlayWatchdog>() is { } watchdog)
+        {
+            stderr.WriteLine("Cupwell: " + watchdog.Summary());
+            if (watchdog.Failure != null)
+            {
+                stderr.WriteLine("Cupwell: " + watchdog.Failure);
+                return ExitWatchdog;
+            }
         }
         return ExitOk;
     }

@@ -18,9 +18,12 @@ public sealed class LaunchOptions
     public string? PromoServer { get; set; }
     public bool ClearCache { get; set; }
     public List<string> DebugCommands { get; } = new();
+    public Progress.LanguageManager.LanguageType? Language { get; set; }
     public bool Autoplay { get; set; }
     public float AutoplaySkill { get; set; } = 0.9f;
     public bool Timings { get; set; }
+    public float? AdFill { get; set; }
+    public int? AdLatencyMs { get; set; }
     public bool ShowFps { get; set; }
 
     /// <summary>The local date and time the clock reads at start-up; null: the machine's clock.</summary>

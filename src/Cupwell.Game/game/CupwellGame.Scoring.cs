@@ -53,7 +53,16 @@ public partial class CupwellGame
     public void DownLift(int lift)
     {
         long now = UtilsTime.GetNowMilSecond();
-        if (now - prevDownTime < LifeChangeGuard) return;
+        // The clock is local time: set back (a time zone or daylight-saving change), it would hold the guard
+        // shut until it caught up again.
+        long since = now - prevDownTime;
+        if (since >= 0 && since < LifeChangeGuard)
+        {
+            // The guard drops the life change, not the drop: the ball that hit a wall is gone all the same, and
+            // nothing else would ever bring the game back to waiting for the next one.
+            if (status == GameStatus.Gaming) ChangePhase(GamePhase.SetSize);
+            return;
+        }
         prevDownTime = now;
         Lift = Math.Min(maxLift, Lift - lift);
         if (Lift <= 0) Over();

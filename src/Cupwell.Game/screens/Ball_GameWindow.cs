@@ -183,16 +183,16 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
         Ball_GuideWindow.inst.Show();
     }
 
-    public void PlayNice()
-    {
-        SetActive(txtNice, true);
-        txtNice.ShowMessageTip(NiceText, TipSeconds);
-    }
+    // A new feedback tip takes the place of the one showing: two at once overlap into a smear.
+    public void PlayNice() => ShowFeedback(txtNice, txtGJ, NiceText);
 
-    public void PlayGJ()
+    public void PlayGJ() => ShowFeedback(txtGJ, txtNice, PerfectText);
+
+    private static void ShowFeedback(MessageTip tip, MessageTip other, string text)
     {
-        SetActive(txtGJ, true);
-        txtGJ.ShowMessageTip(PerfectText, TipSeconds);
+        if (other.SceneObject.ActiveSelf) other.Hide();
+        SetActive(tip, true);
+        tip.ShowMessageTip(text, TipSeconds);
     }
 
     public void OpenLight_Pre() => lightCom.Open(lightColor.prefect);

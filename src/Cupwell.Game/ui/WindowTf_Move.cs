@@ -11,7 +11,7 @@ namespace Cupwell.UI;
 /// Shows a window at once and slides its content panel in from <see cref="from"/> to <see cref="to"/> over the
 /// window that was on top. The new window is shown (and told it is on top) straight away, but the old one is
 /// drawn over it for one more frame so the slide starts from a clean picture; then the new one is drawn on top
-/// and slides. The input blocker stays up until the slide's tween finishes.
+/// and slides. The input blocker stays up until the slide's tween finishes, or the window is hidden.
 /// </summary>
 public class WindowTf_Move : WindowTransformBase
 {
@@ -52,6 +52,12 @@ public class WindowTf_Move : WindowTransformBase
         panel!.Transform.LocalPosition = from;
         var tween = TweenPosition.Begin(panel.SceneObject, duration, to);
         UtilsZeb.SetTweenFinishEvent(tween, End);
+        // A window hidden while it slides stops its tween, whose end would never come and would leave the blocker
+        // over the whole screen for good: the slide ends with the window instead.
+        while (tween.Enabled && win.isShowing) yield return null;
+        if (!tween.Enabled) yield break;
+        tween.Enabled = false;
+        End();
     }
 
     private void End()

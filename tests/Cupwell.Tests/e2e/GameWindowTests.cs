@@ -65,6 +65,67 @@ public class GameWindowTests
         }
     }
 
+    /// <summary>
+    /// A quick player: taps at the edges of the playfield, over the walls, one tap every 27 frames, so a ball
+    /// often hits a wall within half a second of the one before; then the game-over window's next button, twice.
+    /// Should a game stop taking drops, its lives never run out, there is no game-over window to tap, and the
+    /// script stops the run with exit code 2.
+    /// </summary>
+    private static string QuickWallTaps(string? screenshot)
+    {
+        var game = new System.Text.StringBuilder();
+        for (int i = 0; i < 16; i++)
+        {
+            int x = i % 2 == 0 ? 2 : 538;
+            game.Append($"press {x} 480\nwait 1\nrelease {x} 480\nwait 26\n");
+        }
+        return $"""
+            wait 40
+            tap signwindow/btnClose
+            wait 30
+            tap ball_gamewindow/mainUI/btn_start
+            wait 30
+            tap ball_guidewindow/par/btn_next
+            wait 30
+            {game}wait 90
+            tap ball_overwindow/btn_start
+            wait 30
+            {game}wait 90
+            {(screenshot == null ? "" : "screenshot " + screenshot)}
+            tap ball_overwindow/btn_start
+            wait 30
+            quit
+            """;
+    }
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quick_taps_over_the_walls_keep_the_game_going_from_game_over_to_game_over(bool headless)
+    {
+        Skip.If(!headless && !DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-").FullName;
+        try
+        {
+            var over = Path.Combine(folder, "over.png");
+            var script = Path.Combine(folder, "walls.txt");
+            File.WriteAllText(script, QuickWallTaps(headless ? null : over));
+            var data = Path.Combine(folder, "data");
+            string[] args = headless
+                ? ["--headless", "--seed", "2", "--data-dir", data, "--script", script]
+                : ["--data-dir", data, "--script", script];
+
+            var (code, _, stderr) = RunGame(args);
+
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            if (!headless) Assert.True(DistinctColours(over) > 50, "the game-over screenshot is nearly one flat colour");
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [SkippableFact]
     public void The_skin_shop_buys_and_applies_a_ball_and_a_theme_with_debug_coins_and_stores_all_three()
     {

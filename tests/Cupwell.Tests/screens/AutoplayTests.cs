@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Cupwell.App;
 using Cupwell.Engine.Storage;
 using Cupwell.Screens;
@@ -64,6 +66,28 @@ public class AutoplayTests
         }
     }
 
+    [Theory]
+    [InlineData("1", "0.2", 12000)]
+    [InlineData("3", "0.3", 18000)]
+    public void Autoplay_keeps_playing_game_after_game_and_the_watchdog_stays_quiet(string seed, string skill, int frames)
+    {
+        var folder = NewFolder();
+        try
+        {
+            var (exit, _, stderr) = Launch(folder, "--seed", seed, "--autoplay-skill", skill, "--frames", frames.ToString(CultureInfo.InvariantCulture));
+
+            Assert.True(exit == 0, stderr);
+            var summary = Regex.Match(stderr, @"watchdog: (\d+) drops, the last at frame (\d+), (\d+) games over");
+            Assert.True(summary.Success, stderr);
+            Assert.True(int.Parse(summary.Groups[3].Value, CultureInfo.InvariantCulture) >= 3, summary.Value);
+            Assert.InRange(int.Parse(summary.Groups[2].Value, CultureInfo.InvariantCulture), frames - 300, frames);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void A_player_of_full_skill_drops_only_perfect_balls_so_the_hole_keeps_its_width_and_no_life_is_lost()
     {
@@ -81,6 +105,7 @@ public class AutoplayTests
         Assert.Equal(0, lost);
         Assert.Equal(250f, game.HoleWidth);
         Assert.True(game.score >= 50 * (player.Drops - 1));
+        Assert.Null(t.Host.GetSystem<PlayWatchdog>()!.Failure);
     }
 
     [Fact]
@@ -98,5 +123,6 @@ public class AutoplayTests
         Assert.True(overs >= 3, $"{overs} games over");
         Assert.Equal(player.Drops, player.SpoiledDrops);
         Assert.True(t.Main.IsPlaying || t.Main.IsMenuShowing || game.status == Game.KobGame.GameStatus.Over);
+        Assert.Null(t.Host.GetSystem<PlayWatchdog>()!.Failure);
     }
 }

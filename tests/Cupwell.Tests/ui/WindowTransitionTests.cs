@@ -99,6 +99,28 @@ public class WindowTransitionTests
         Assert.Equal(1, Stack.WindowCount);
     }
 
+    [Fact]
+    public void A_window_hidden_while_it_slides_in_takes_the_blocker_down_with_it()
+    {
+        using var t = new UiTestHost();
+        var log = new List<string>();
+        var a = ProbeWindow.Make("A", log);
+        var b = ProbeWindow.Make("B", log);
+        a.Show();
+        int ended = 0;
+        b.ShowByTransform(() => ended++, WindowTransformManager.TransformType.LeftToRight);
+        t.Frames(5);
+
+        b.Hide();
+        t.Frames(2);
+
+        Assert.False(Blocker.ActiveSelf);
+        Assert.Equal(1, ended);
+        Assert.Same(a, Stack.topWindow);
+        t.Frames(60);
+        Assert.Equal(1, ended);
+    }
+
     public enum Case { OnlyWindow, AlreadyOnTop, UnknownType }
 
     [Theory]
