@@ -31,10 +31,24 @@ public sealed partial class DesktopBackend
         // window go to the background to pause the game, and wait there.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow((int)_startSize.X, (int)_startSize.Y, _options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the game window could not be opened (is a display available? try --headless)");
+        if (Raylib.IsWindowReady())
+        {
+            // The process already has the window (Raylib keeps one): use it rather than close and open it, since
+            // GLFW on X11 does not reliably start again in the same process. It stays open when this backend ends.
+            _adoptedWindow = true;
+            Raylib.ClearWindowState(ConfigFlags.FullscreenMode);
+            Raylib.SetWindowState(flags & ~ConfigFlags.HighDpiWindow);
+            Raylib.SetWindowTitle(_options.Title);
+            Raylib.SetWindowSize((int)_startSize.X, (int)_startSize.Y);
+        }
+        else
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow((int)_startSize.X, (int)_startSize.Y, _options.Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("the game window could not be opened (is a display available? try --headless)");
+            GraphicsDriverPin.PinLoadedLibraries();
+        }
         _windowOpen = true;
 
         // Escape is the game's back key, not a way out of the window.

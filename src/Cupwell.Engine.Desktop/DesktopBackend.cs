@@ -38,6 +38,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     private bool _wasMinimized;
     private int _appliedFrameRate = int.MinValue;
     private bool _windowOpen;
+    private bool _adoptedWindow;
     private bool _disposed;
 
     public DesktopBackend(HostOptions hostOptions, DesktopOptions? options = null)
@@ -230,7 +231,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         DisposeIcon();
         if (_windowOpen)
         {
-            Raylib.CloseWindow();
+            if (_adoptedWindow) Raylib.ClearWindowState(ConfigFlags.FullscreenMode);
+            else Raylib.CloseWindow();
             _windowOpen = false;
         }
         _text?.Dispose();

@@ -29,7 +29,7 @@ public sealed class EngineHost : IDisposable
         Directory.CreateDirectory(options.DataDirectory);
         Clock = options.Clock ?? (backend.IsHeadless ? new ManualClock(DateTime.Now) : SystemClock.Instance);
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
-        Store = options.Store ?? new SqliteKeyValueStore(Path.Combine(options.DataDirectory, "prefs.db"), Clock);
+        Store = options.Store ?? new SqliteKeyValueStore(Path.Combine(options.DataDirectory, SqliteKeyValueStore.FileName), Clock);
         Assets = new AssetLoader(options.AssetsDirectory, options.DataDirectory);
         Scene = new Scene.Scene(Time) { Host = this };
         Device = new DeviceServices(this, options);
@@ -126,6 +126,7 @@ public sealed class EngineHost : IDisposable
         Scene.RunLateUpdate();
         foreach (var s in _systems) s.OnLateFrame(this);
         Scene.RunEndOfFrame();
+        Store.RetryIfDue();
 
         Backend.Render(this);
         if (_quitRequested) Shutdown();

@@ -22,11 +22,11 @@ public sealed class ScriptRunner : IEngineSystem
 
     private readonly InputScript _script;
     private int _next;
-    private int _frame;
-    private int _resumeFrame;
-    private int _releaseFrame = -1;
+    private long _frame;
+    private long _resumeFrame;
+    private long _releaseFrame = -1;
     private Vector2 _releaseAt;
-    private int _keyReleaseFrame = -1;
+    private long _keyReleaseFrame = -1;
     private Key _heldKey;
     private bool _announcedEnd;
 

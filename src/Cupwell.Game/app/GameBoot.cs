@@ -32,6 +32,7 @@ public static class GameBoot
         // Configured before the entry wakes: its start-up reads the build settings.
         root.SetActive(false);
         var entry = root.AddComponent<CupwellEntry>();
+        root.AddComponent<SaveTroubleTip>();
         entry.TargetFrame = settings.TargetFrame;
         entry.IsTest = settings.IsTest;
         entry.appID = settings.appID;

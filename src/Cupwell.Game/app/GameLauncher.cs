@@ -162,18 +162,18 @@ public static class GameLauncher
         return options.Headless ? new ManualClock(now) : SystemClock.StartingAt(now);
     }
 
-    /// <summary>The build's settings file, then the command line on top. A missing or broken file gives the defaults.</summary>
+    /// <summary>The build's settings file, then the command line on top. A missing or unreadable file gives the defaults, a bad key its own default.</summary>
     public static BuildSettings LoadSettings(string assetsDir, LaunchOptions options)
     {
         var settings = new BuildSettings();
         var file = Path.Combine(assetsDir, "settings.json");
         try
         {
-            if (File.Exists(file)) settings = JsonRecords.FromJson<BuildSettings>(File.ReadAllText(file));
+            if (File.Exists(file)) settings = SettingsFile.Read(File.ReadAllText(file), static line => Log.Warning(line));
         }
-        catch (JsonRecordException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"settings.json is not valid ({e.Message}); using the defaults");
+            Log.Warning($"settings.json cannot be read ({e.Message}); using the defaults");
         }
         return ApplyOptions(settings, options);
     }

@@ -139,6 +139,17 @@ public class ScriptRunnerTests
     }
 
     [Theory]
+    [InlineData("press 1 1\nwait 2147483647\nrelease 2 2")]
+    [InlineData("wait 3\nhold ball_gamewindow/mainUI/btn_start 2147483647\nrelease 2 2")]
+    public void Waits_and_holds_at_the_frame_count_limit_really_wait(string script)
+    {
+        using var f = new Fixture();
+        var runner = f.Run(script, 20);
+        Assert.DoesNotContain(f.Recorder.Events, e => e.Event.Kind == InputEventKind.PointerUp);
+        Assert.False(runner.Finished);
+    }
+
+    [Theory]
     // canvas pivot: where the canvas's own origin sits; the pixel a tap lands on must not depend on it
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 0.5f)]
