@@ -11,6 +11,32 @@ public static class GameProcess
 
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "Cupwell.dll");
 
+    /// <summary>The executable as the user nobody reaches it: see <see cref="ShareBuildFolder"/>.</summary>
+    public static string DllForNobody => Path.Combine(SharedBuildFolder.Value, "Cupwell.dll");
+
+    private static readonly Lazy<string> SharedBuildFolder = new(ShareBuildFolder);
+
+    /// <summary>
+    /// A checkout may sit below a folder only its owner can enter (a fresh clone under mktemp -d, a home folder),
+    /// so nobody could not start the game from the build folder. Bound onto a folder of its own under /tmp, the
+    /// build is reachable through that path alone, and nothing of the checkout's permissions changes.
+    /// </summary>
+    private static string ShareBuildFolder()
+    {
+        string build = AppContext.BaseDirectory.TrimEnd('/');
+        if (!Shell.IsRoot || Shell.NobodyCanRead(Dll)) return build;
+        string mountPoint = Path.Combine(Path.GetTempPath(), "cupwell-build-" + Environment.ProcessId);
+        Directory.CreateDirectory(mountPoint);
+        File.SetUnixFileMode(mountPoint, (UnixFileMode)0b111_101_101);
+        if (!Shell.Run("mount", "--bind", build, mountPoint)) return build;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            Shell.Run("umount", "-l", mountPoint);
+            try { Directory.Delete(mountPoint); } catch (IOException) { }
+        };
+        return mountPoint;
+    }
+
     public sealed record Result(int Code, string Stdout, string Stderr, long PeakKilobytes);
 
     public static ProcessStartInfo StartInfo(bool asNobody, string home, params string[] args)
@@ -25,7 +51,7 @@ public static class GameProcess
         {
             start = new ProcessStartInfo("dotnet");
         }
-        start.ArgumentList.Add(Dll);
+        start.ArgumentList.Add(asNobody ? DllForNobody : Dll);
         // The cases read the game's log lines (the tip, the store's warnings) from the terminal.
         start.ArgumentList.Add("--verbose");
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -31,10 +31,15 @@ public static class Shell
     public static string? CannotRunAsNobody()
     {
         if (!IsRoot) return "these cases switch to the user nobody, which needs root";
-        if (!Run("setpriv", ["--reuid=" + GameProcess.NobodyId, "--regid=" + GameProcess.NobodyId, "--clear-groups", "--", "test", "-r", GameProcess.Dll], out string why))
+        if (!NobodyCanRead(GameProcess.DllForNobody, out string why))
             return "setpriv cannot run the game as nobody (" + why.Trim() + "; is the build folder readable by every user?)";
         return null;
     }
+
+    public static bool NobodyCanRead(string file) => NobodyCanRead(file, out _);
+
+    private static bool NobodyCanRead(string file, out string why) =>
+        Run("setpriv", ["--reuid=" + GameProcess.NobodyId, "--regid=" + GameProcess.NobodyId, "--clear-groups", "--", "test", "-r", file], out why);
 
     [System.Runtime.InteropServices.DllImport("libc")]
     private static extern uint geteuid();
