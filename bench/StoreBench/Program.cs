@@ -1,4 +1,4 @@
-// Usage: dotnet run -c Release --project bench/StoreBench -- [--writes N] [--rounds R] [--dir DIR] [--side store|bare|both]
+// Usage: dotnet run -c Release --project bench/StoreBench -- [--writes N] [--rounds R] [--dir DIR] [--side store|bare|both|startup]
 // (--dir: a folder on the disk to measure; by default a temporary folder, deleted afterwards).
 //
 // Times changed-value writes through SqliteKeyValueStore against a bare Microsoft.Data.Sqlite upsert on a
@@ -6,6 +6,8 @@
 // Rounds alternate which side goes first, so drift of the disk or the machine falls on both. Reports medians
 // per write and the ratio. --side store (or bare) times one side only and prints "store_write_int_us" and
 // "store_write_string_us" lines, for bench/run, which alternates this program with the baseline's.
+// --side startup times the start-up check instead (full against quick integrity check, and a whole store open)
+// on stores of 200 and 200,000 rows.
 using System.Diagnostics;
 using System.Globalization;
 using Cupwell.Bench;
@@ -22,9 +24,9 @@ for (int i = 0; i < args.Length; i++)
         case "--writes" when i + 1 < args.Length: writes = int.Parse(args[++i]); break;
         case "--rounds" when i + 1 < args.Length: rounds = int.Parse(args[++i]); break;
         case "--dir" when i + 1 < args.Length: dir = args[++i]; break;
-        case "--side" when i + 1 < args.Length && args[i + 1] is "store" or "bare" or "both": side = args[++i]; break;
+        case "--side" when i + 1 < args.Length && args[i + 1] is "store" or "bare" or "both" or "startup": side = args[++i]; break;
         default:
-            Console.Error.WriteLine("usage: StoreBench [--writes N] [--rounds R] [--dir DIR] [--side store|bare|both]");
+            Console.Error.WriteLine("usage: StoreBench [--writes N] [--rounds R] [--dir DIR] [--side store|bare|both|startup]");
             return 2;
     }
 }
@@ -33,6 +35,12 @@ string root = Path.GetFullPath(dir ?? Path.Combine(Path.GetTempPath(), "cupwell-
 Directory.CreateDirectory(root);
 Cupwell.Engine.Core.Log.ConsoleLevel = Cupwell.Engine.Core.LogLevel.Warning;
 bool timeStore = side != "bare", timeBare = side != "store";
+if (side == "startup")
+{
+    try { Cupwell.Bench.StartupCheck.Run(root, Math.Min(rounds, 5)); }
+    finally { if (dir == null) Directory.Delete(root, recursive: true); }
+    return 0;
+}
 
 if (side == "both")
 {

@@ -11,21 +11,49 @@ public sealed partial class DesktopBackend
     {
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
         (KeyboardKey.F3, Key.F3),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.D, Key.D),
     };
 
+    // Raylib names the face buttons by place, which is what the game means too: south presses, east goes back.
+    private static readonly (GamepadButton Raylib, Key Engine)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, Key.PadSouth),
+        (GamepadButton.RightFaceRight, Key.PadEast),
+        (GamepadButton.LeftFaceUp, Key.PadUp),
+        (GamepadButton.LeftFaceDown, Key.PadDown),
+        (GamepadButton.LeftFaceLeft, Key.PadLeft),
+        (GamepadButton.LeftFaceRight, Key.PadRight),
+    };
+
+    /// <summary>Stick travel below this counts as resting: worn sticks never sit at exactly zero.</summary>
+    private const float StickDeadZone = 0.2f;
+
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<Key> _heldKeys = new();
     private Vector2 _lastPointer;
+    private Vector2 _lastStick;
     private bool _pointerDown;
 
     /// <summary>
     /// Moves this frame's window input into the host's queue. The left button is the pointer; a touch screen
     /// reaches us as that button too (the system and GLFW emulate it), so one path serves both. Positions are
-    /// relative to the viewport. Moves are sent only while pressed, as a finger would.
+    /// relative to the viewport. While pressed, moves are pointer moves, as a finger's would be; unpressed they
+    /// are hovers, which only the game's aim follows. The first gamepad's buttons arrive as keys, its left stick
+    /// as stick events when it changes.
     /// </summary>
     private void PollInput(InputState input)
     {
@@ -37,9 +65,9 @@ public sealed partial class DesktopBackend
             _pointerDown = true;
             input.Enqueue(InputEvent.Down(p.X, p.Y));
         }
-        else if (_pointerDown && p != _lastPointer)
+        else if (p != _lastPointer)
         {
-            input.Enqueue(InputEvent.Move(p.X, p.Y));
+            input.Enqueue(_pointerDown ? InputEvent.Move(p.X, p.Y) : InputEvent.Hovered(p.X, p.Y));
         }
         if (_pointerDown && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
         {
@@ -51,26 +79,15 @@ public sealed partial class DesktopBackend
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.Enqueue(InputEvent.Wheel(p.X, p.Y, wheel));
 
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var modifiers = Modifiers();
         foreach (var (raylibKey, key) in Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                if (alt && key == Key.Enter)
-                {
-                    _toggleFullscreen = true;
-                    continue;
-                }
-                input.Enqueue(InputEvent.KeyPress(key));
-            }
-            else if (Raylib.IsKeyReleased(raylibKey))
-            {
-                input.Enqueue(InputEvent.KeyRelease(key));
-            }
+            if (Raylib.IsKeyPressed(raylibKey)) Press(input, key, modifiers);
+            else if (Raylib.IsKeyReleased(raylibKey)) Release(input, key);
         }
+        PollGamepad(input);
 
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool ctrl = (modifiers & KeyModifiers.Control) != 0, shift = (modifiers & KeyModifiers.Shift) != 0;
         if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
             input.Enqueue(InputEvent.Paste());
 
@@ -85,5 +102,54 @@ public sealed partial class DesktopBackend
             input.Enqueue(InputEvent.Typed(_typed.ToString()));
             _typed.Clear();
         }
+    }
+
+    private void PollGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            if (_lastStick != Vector2.Zero) input.Enqueue(InputEvent.StickAt(0, 0));
+            _lastStick = Vector2.Zero;
+            return;
+        }
+        foreach (var (button, key) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button)) Press(input, key, KeyModifiers.None);
+            else if (Raylib.IsGamepadButtonReleased(0, button)) Release(input, key);
+        }
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
+        if (stick != _lastStick) input.Enqueue(InputEvent.StickAt(stick.X, stick.Y));
+        _lastStick = stick;
+    }
+
+    private void Press(InputState input, Key key, KeyModifiers modifiers)
+    {
+        // Two keys can mean one engine key (both Enters); the second press while one is held is not news.
+        if (!_heldKeys.Add(key)) return;
+        input.Enqueue(InputEvent.KeyPress(key, modifiers));
+    }
+
+    private void Release(InputState input, Key key)
+    {
+        if (_heldKeys.Remove(key)) input.Enqueue(InputEvent.KeyRelease(key));
+    }
+
+    /// <summary>Lets go of every held key and of the stick: what was held when the focus left was released elsewhere.</summary>
+    private void ReleaseHeld(InputState input)
+    {
+        foreach (var key in _heldKeys) input.Enqueue(InputEvent.KeyRelease(key));
+        _heldKeys.Clear();
+        if (_lastStick != Vector2.Zero) input.Enqueue(InputEvent.StickAt(0, 0));
+        _lastStick = Vector2.Zero;
+    }
+
+    private static KeyModifiers Modifiers()
+    {
+        var m = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) m |= KeyModifiers.Shift;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) m |= KeyModifiers.Control;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) m |= KeyModifiers.Alt;
+        return m;
     }
 }

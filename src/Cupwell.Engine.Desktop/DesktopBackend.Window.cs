@@ -14,7 +14,6 @@ public sealed partial class DesktopBackend
 {
     private static readonly Raylib_cs.Color LetterboxColor = new(0, 0, 0, 255);
     private DrawList? _lastList;
-    private bool _toggleFullscreen;
 
     /// <summary>On Linux a window needs an X or Wayland display; without one the native window layer crashes.</summary>
     public static bool DisplayAvailable =>
@@ -32,10 +31,24 @@ public sealed partial class DesktopBackend
         // window go to the background to pause the game, and wait there.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow((int)_startSize.X, (int)_startSize.Y, _options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the game window could not be opened (is a display available? try --headless)");
+        if (Raylib.IsWindowReady())
+        {
+            // The process already has the window (Raylib keeps one): use it rather than close and open it, since
+            // GLFW on X11 does not reliably start again in the same process. It stays open when this backend ends.
+            _adoptedWindow = true;
+            Raylib.ClearWindowState(ConfigFlags.FullscreenMode);
+            Raylib.SetWindowState(flags & ~ConfigFlags.HighDpiWindow);
+            Raylib.SetWindowTitle(_options.Title);
+            Raylib.SetWindowSize((int)_startSize.X, (int)_startSize.Y);
+        }
+        else
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow((int)_startSize.X, (int)_startSize.Y, _options.Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("the game window could not be opened (is a display available? try --headless)");
+            GraphicsDriverPin.PinLoadedLibraries();
+        }
         _windowOpen = true;
 
         // Escape is the game's back key, not a way out of the window.
@@ -43,6 +56,7 @@ public sealed partial class DesktopBackend
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate(host.Time.TargetFrameRate);
         if (_options.Icon is { } icon) SetIcon(icon);
+        ApplyRestoredPlacement();
 
         _renderer = new DrawListRenderer(Text);
         UpdateViewport();
@@ -64,13 +78,14 @@ public sealed partial class DesktopBackend
     {
         var (r, g, b, _) = (list?.ClearColor ?? Core.Color.Black).ToBytes();
         var canvasColor = new Raylib_cs.Color(r, g, b, (byte)255);
-        bool letterboxed = _viewport.X > 0 || _viewport.Y > 0
-            || _viewport.Width < Raylib.GetScreenWidth() || _viewport.Height < Raylib.GetScreenHeight();
+        var picture = list != null ? PictureRect(list.CanvasSize) : _viewport;
+        bool letterboxed = picture.X > 0 || picture.Y > 0
+            || picture.Width < Raylib.GetScreenWidth() || picture.Height < Raylib.GetScreenHeight();
         // A clear is far cheaper than a full-window quad on a software rasteriser; the bars need the quad.
         Raylib.ClearBackground(letterboxed ? LetterboxColor : canvasColor);
-        if (letterboxed) Raylib.DrawRectangleRec(new Rectangle(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height), canvasColor);
+        if (letterboxed) Raylib.DrawRectangleRec(new Rectangle(picture.X, picture.Y, picture.Width, picture.Height), canvasColor);
         if (list != null && _renderer != null)
-            _renderer.Render(list, MappingFor(list.CanvasSize), _viewport);
+            _renderer.Render(list, MappingFor(list.CanvasSize), picture);
     }
 
     private void ToggleFullscreen()

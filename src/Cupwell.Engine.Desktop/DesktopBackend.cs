@@ -24,6 +24,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 {
     private readonly DesktopOptions _options;
     private readonly Vector2 _startSize;
+    private readonly Vector2 _defaultSize;
+    private readonly WindowPlacement? _restore;
     private readonly float _aspect;
     private readonly Stopwatch _clock = new();
     private readonly List<string> _pendingScreenshots = new();
@@ -38,12 +40,17 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     private bool _wasMinimized;
     private int _appliedFrameRate = int.MinValue;
     private bool _windowOpen;
+    private bool _adoptedWindow;
     private bool _disposed;
 
     public DesktopBackend(HostOptions hostOptions, DesktopOptions? options = null)
     {
         _options = options ?? new DesktopOptions();
-        _startSize = new Vector2(MathF.Max(1, MathF.Round(hostOptions.ScreenSize.X)), MathF.Max(1, MathF.Round(hostOptions.ScreenSize.Y)));
+        _defaultSize = new Vector2(MathF.Max(1, MathF.Round(hostOptions.ScreenSize.X)), MathF.Max(1, MathF.Round(hostOptions.ScreenSize.Y)));
+        // The canvas takes its shape from the window it starts in, so a remembered size must be known before the
+        // window opens; whether it still fits a screen can only be seen once it is open.
+        if (_options.RestoreWindow && _options.WindowPlacementFile != null) _restore = WindowPlacement.Load(_options.WindowPlacementFile);
+        _startSize = _restore != null ? new Vector2(_restore.Width, _restore.Height) : _defaultSize;
         _aspect = _startSize.X / _startSize.Y;
         _viewport = new RectF(0, 0, _startSize.X, _startSize.Y);
         FontsDirectory = _options.FontsDirectory ?? Path.Combine(hostOptions.AssetsDirectory, "fonts");
@@ -74,6 +81,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     public RectF Viewport => _viewport;
 
     public bool IsMinimized { get; private set; }
+    public bool IsFocused { get; private set; } = true;
     public bool CloseRequested { get; private set; }
 
     public string? GetClipboardText() => _windowOpen ? Raylib.GetClipboardText_() : null;
@@ -104,7 +112,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
     public ViewShake Shake { get; } = new();
 
-    /// <summary>The sound device, paused while the window is minimised and closed with it; set by <see cref="DesktopHost"/>.</summary>
+    /// <summary>The sound device, closed with the window; set by <see cref="DesktopHost"/>. The audio system pauses it in the background.</summary>
     public RaylibAudioBackend? AudioDevice { get; set; }
 
     public void Start(EngineHost host)
@@ -119,19 +127,19 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (!_windowOpen) return 0f;
         ApplyFrameRate(host.Time.TargetFrameRate);
 
-        if (Raylib.IsWindowMinimized())
+        IsMinimized = Raylib.IsWindowMinimized();
+        IsFocused = !_options.PauseWhenUnfocused || Raylib.IsWindowFocused();
+        if (IsMinimized || !IsFocused)
         {
-            if (!_wasMinimized) AudioDevice?.SuspendAll();
-            IsMinimized = true;
             _wasMinimized = true;
-            // The loop skips rendering while minimised, so nothing else polls the window; wait a little so a
-            // hidden game does not spin a core.
+            // The loop skips the game while in the background; wait a little so a hidden or unfocused game does
+            // not spin a core. Minimised, nothing else polls the window, so poll here.
             Raylib.WaitTime(0.05);
-            Raylib.PollInputEvents();
+            if (IsMinimized) Raylib.PollInputEvents();
             CloseRequested = Raylib.WindowShouldClose();
+            UpdateViewport();
             return 0f;
         }
-        IsMinimized = false;
         CloseRequested = Raylib.WindowShouldClose();
 
         // The clock starts with the first frame, not with the window: what the game builds between the two is
@@ -147,13 +155,15 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         _lastFrameSeconds = now;
         if (_wasMinimized)
         {
-            // The time spent minimised is not game time, nor one huge frame: the first frame back is a nominal one.
+            // The time spent in the background is not game time, nor one huge frame: the first frame back is a nominal one.
             _wasMinimized = false;
             delta = NominalFrame(host.Time.TargetFrameRate);
-            AudioDevice?.ResumeAll();
+            // Keys and buttons let go while another window had the focus must not stay held.
+            ReleaseHeld(host.Input);
         }
 
         UpdateViewport();
+        NoteWindowedPlacement();
         Shake.Advance(delta);
         PollInput(host.Input);
         return delta;
@@ -164,8 +174,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (!_windowOpen) return;
         var list = _options.DrawListProvider != null ? _options.DrawListProvider(host) : host.GetSystem<UISystem>()?.DrawList;
         _lastList = list;
-        bool toggle = _toggleFullscreen || host.Input.GetKeyDown(Input.Key.F11);
-        _toggleFullscreen = false;
+        // Read from the input queue, so a script's "key alt+enter" does what the keys do.
+        bool toggle = !host.IsPaused && (host.Input.GetKeyDown(Input.Key.F11) || host.Input.GetKeyDown(Input.Key.Enter, Input.KeyModifiers.Alt));
 
         Raylib.BeginDrawing();
         DrawFrame(list);
@@ -181,13 +191,29 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (milliseconds > 0) Shake.Start();
     }
 
+    public void SetClipboardText(string text)
+    {
+        if (_windowOpen) Raylib.SetClipboardText(text);
+    }
+
     public void RequestScreenshot(string path) => _pendingScreenshots.Add(path);
+
+    /// <summary>
+    /// Where the canvas is drawn in the window: the viewport, or inside it letterboxed where the canvas has another
+    /// shape (a portrait canvas in a landscape window), exactly as the UI system maps pointer positions.
+    /// </summary>
+    public RectF PictureRect(Vector2 canvasSize)
+    {
+        if (canvasSize.X <= 0 || canvasSize.Y <= 0) return _viewport;
+        var inner = CanvasMapping.Letterbox(canvasSize.X / canvasSize.Y, _viewport.Size);
+        return new RectF(_viewport.X + inner.X, _viewport.Y + inner.Y, inner.Width, inner.Height);
+    }
 
     /// <summary>The canvas-to-window mapping of the current frame, shake included.</summary>
     public CanvasMapping MappingFor(Vector2 canvasSize)
     {
-        var shake = Shake.Offset(_viewport.Width);
-        var shifted = new RectF(_viewport.X + shake.X, _viewport.Y + shake.Y, _viewport.Width, _viewport.Height);
+        var picture = PictureRect(canvasSize);
+        var shifted = ViewShake.Cover(picture, Shake.Offset(picture.Width));
         return new CanvasMapping(new RectF(0, 0, canvasSize.X, canvasSize.Y), shifted);
     }
 
@@ -202,6 +228,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
     private void OnHostStopped()
     {
+        SavePlacement();
         if (_options.ScreenshotOnExit is { } path && _windowOpen)
         {
             // The last frame was presented already and a swapped buffer cannot be read back, so draw it again.
@@ -222,7 +249,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         DisposeIcon();
         if (_windowOpen)
         {
-            Raylib.CloseWindow();
+            if (_adoptedWindow) Raylib.ClearWindowState(ConfigFlags.FullscreenMode);
+            else Raylib.CloseWindow();
             _windowOpen = false;
         }
         if (!_textTried) _text = _loadingText?.GetAwaiter().GetResult();

@@ -26,6 +26,22 @@ public sealed class DesktopOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// Pause while another window has the focus, as when minimised. Off for runs that no one plays at the
+    /// keyboard (a script, the autoplayer): their input does not come from the window, and another window
+    /// opening on the same display must not stop them.
+    /// </summary>
+    public bool PauseWhenUnfocused { get; init; } = true;
+
+    /// <summary>
+    /// The file that remembers the window: read at start (<see cref="RestoreWindow"/>) and written when the game
+    /// quits. Null remembers nothing.
+    /// </summary>
+    public string? WindowPlacementFile { get; init; }
+
+    /// <summary>Open the window where <see cref="WindowPlacementFile"/> says it was (off when a size was asked for).</summary>
+    public bool RestoreWindow { get; init; } = true;
+
     /// <summary>False leaves the audio device closed (the game is silent), as when none exists.</summary>
     public bool Audio { get; init; } = true;
 }

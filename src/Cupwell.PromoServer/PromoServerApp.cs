@@ -84,7 +84,7 @@ public static class PromoServerApp
         if (!IsExactly(context, $"/table/Android/{platform}/{file}"))
             return Results.NotFound();
         string? path = data.Find("table", "Android", platform, file);
-        return path is null ? Results.NotFound() : Results.File(path, TableContentType);
+        return path is null ? Results.NotFound() : CachedFile(context, path, TableContentType);
     }
 
     private static IResult Picture(HttpContext context, PromoDataFolder data, string folder, string prefix, string id)
@@ -95,7 +95,27 @@ public static class PromoServerApp
         if (!IsExactly(context, $"/{folder}/{file}"))
             return Results.NotFound();
         string? path = data.Find(folder, file);
-        return path is null ? Results.NotFound() : Results.File(path, PictureContentType.Of(path));
+        return path is null ? Results.NotFound() : CachedFile(context, path, PictureContentType.Of(path));
+    }
+
+    /// <summary>How long a client or CDN may use a file without asking again; after that it revalidates (a 304 when unchanged).</summary>
+    public const string CacheControl = "public, max-age=300";
+
+    /// <summary>
+    /// The file with the validators a cache needs: an ETag from its size and modification time (the way static
+    /// file servers make one, so a changed file gets a new tag) and Last-Modified. The framework answers
+    /// If-None-Match and If-Modified-Since with 304 from these.
+    /// </summary>
+    private static IResult CachedFile(HttpContext context, string path, string contentType)
+    {
+        var info = new FileInfo(path);
+        var modified = new DateTimeOffset(info.LastWriteTimeUtc);
+        // HTTP dates have whole seconds; the tag and the date must describe the same moment.
+        modified = modified.AddTicks(-(modified.Ticks % TimeSpan.TicksPerSecond));
+        long stamp = modified.ToUnixTimeSeconds() ^ info.Length;
+        var tag = new Microsoft.Net.Http.Headers.EntityTagHeaderValue("\"" + stamp.ToString("x", CultureInfo.InvariantCulture) + "\"");
+        context.Response.Headers.CacheControl = CacheControl;
+        return Results.File(path, contentType, lastModified: modified, entityTag: tag);
     }
 
     /// <summary>Route literals match case-insensitively and an id may carry leading zeros; the game builds its

@@ -1,4 +1,5 @@
 using Cupwell.App;
+using Cupwell.Engine.Assets;
 using Cupwell.Engine.Desktop;
 using Cupwell.Engine.Hosting;
 
@@ -12,8 +13,15 @@ public static class HostFactory
         if (options.Headless) return GameLauncher.CreateHeadless(hostOptions, options);
         return DesktopHost.Create(hostOptions, new DesktopOptions
         {
+            // The game's logo; the packaged builds carry the same picture as their file icon.
+            Icon = new AssetLoader(hostOptions.AssetsDirectory, hostOptions.DataDirectory).Load<Sprite>("icon/app"),
             ScreenshotOnExit = options.Screenshot,
+            PauseWhenUnfocused = options.Script == null && !options.Autoplay && options.Frames == null,
             FontsDirectory = Path.Combine(hostOptions.AssetsDirectory, "fonts"),
+            // A size asked for on the command line is for this run: the remembered window is neither used nor changed.
+            WindowPlacementFile = hostOptions.ConfigDirectory == null || options.ScreenGiven
+                ? null
+                : Path.Combine(hostOptions.ConfigDirectory, CommandLine.WindowStateFileName),
         });
     }
 }

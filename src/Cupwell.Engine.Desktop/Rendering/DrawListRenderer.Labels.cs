@@ -77,13 +77,17 @@ public sealed partial class DrawListRenderer
 
         // The bitmap is white with the text's coverage in alpha; the label's colour tints it, so a fade or a
         // colour change needs no new rasterisation.
-        EmitQuad(entry.Texture.Id, label.Color, pTopLeft, pBottomLeft, pBottomRight, pTopRight,
+        EmitQuad(entry.Texture.Id, label.OutlineWidth > 0 ? new Core.Color(1f, 1f, 1f, label.Color.A) : label.Color, pTopLeft, pBottomLeft, pBottomRight, pTopRight,
             new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0));
     }
 
+    // The colour baked into the texture: white for a plain label (the quad tints it), the text's own for an outlined one.
+    private static Core.Color TextureColor(in LabelText label) =>
+        label.OutlineWidth > 0 ? label.Color with { A = 1f } : Core.Color.White;
+
     private LabelTexture? LabelFor(object owner, in LabelText label, float density)
     {
-        var key = label with { Color = Core.Color.White };
+        var key = label with { Color = TextureColor(label) };
         if (_labels.TryGetValue(owner, out var slot))
         {
             slot.LastUsedFrame = _frame;
@@ -183,7 +187,9 @@ public sealed partial class DrawListRenderer
     {
         Text = label.Text,
         FontSize = label.FontSize * density,
-        Color = TextColor.White,
+        Color = label.OutlineWidth > 0 ? Opaque(label.Color) : TextColor.White,
+        OutlineWidth = label.OutlineWidth * density,
+        OutlineColor = Opaque(label.OutlineColor),
         Horizontal = label.Horizontal switch
         {
             HorizontalAlignment.Center => HorizontalTextAlignment.Center,
@@ -204,6 +210,10 @@ public sealed partial class DrawListRenderer
         LineSpacing = label.LineSpacing > 0 ? label.LineSpacing : 1f,
         Han = label.PreferTraditionalHan ? HanVariant.Traditional : HanVariant.Simplified,
     };
+
+    private static TextColor Opaque(Core.Color c) =>
+        new((byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255), (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255),
+            (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255));
 
     private static void Unload(LabelTexture entry)
     {

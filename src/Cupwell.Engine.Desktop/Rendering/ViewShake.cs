@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cupwell.Engine.Scene;
 
 namespace Cupwell.Engine.Desktop.Rendering;
 
@@ -26,6 +27,19 @@ public sealed class ViewShake
 
     /// <summary>The view's offset in pixels now, for a viewport of the given width.</summary>
     public Vector2 Offset(float viewportWidth) => OffsetAt(_elapsed, viewportWidth);
+
+    /// <summary>
+    /// Where the picture is drawn while it is shaken by <paramref name="offset"/>: moved by it, and grown just
+    /// enough, keeping its aspect, that it still covers the whole viewport, so no edge shows the clear colour.
+    /// </summary>
+    public static RectF Cover(RectF viewport, Vector2 offset)
+    {
+        if (offset == Vector2.Zero || viewport.Width <= 0 || viewport.Height <= 0) return viewport;
+        float k = MathF.Max(1f + 2f * MathF.Abs(offset.X) / viewport.Width, 1f + 2f * MathF.Abs(offset.Y) / viewport.Height);
+        float w = viewport.Width * k, h = viewport.Height * k;
+        float cx = viewport.X + viewport.Width * 0.5f + offset.X, cy = viewport.Y + viewport.Height * 0.5f + offset.Y;
+        return new RectF(cx - w * 0.5f, cy - h * 0.5f, w, h);
+    }
 
     public static Vector2 OffsetAt(float elapsed, float viewportWidth)
     {

@@ -44,6 +44,9 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The face whose metrics stand for lines that have no face at all (replacement boxes only).</summary>
     public FontFace? Primary => Latin ?? HanSimplified ?? Hangul ?? Devanagari ?? HanTraditional;
 
+    public bool IsBundled(FontFace face) =>
+        face == Latin || face == Devanagari || face == Hangul || face == HanSimplified || face == HanTraditional;
+
     public FontFace? Choose(int codePoint, ScriptClass script, HanVariant han)
     {
         var orders = han == HanVariant.Simplified ? _simplifiedOrder : _traditionalOrder;

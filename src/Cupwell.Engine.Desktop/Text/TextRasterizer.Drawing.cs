@@ -26,6 +26,7 @@ public sealed partial class TextRasterizer
     private SKSurface? _surface;
     private byte[] _surfacePixels = [];
     private int _surfaceWidth, _surfaceHeight;
+    private byte[] _outlineCoverage = [];
 
     /// <summary>
     /// Draws the text into a bitmap the size of the box (of the text, where the box is 0), grown
@@ -50,9 +51,12 @@ public sealed partial class TextRasterizer
         // keeps text that fits its box from growing the bitmap by a fringe.
         var area = new SKRect(0, 0, contentWidth, contentHeight);
         var ink = InkBounds(size);
+        float outline = request.OutlineWidth > 0 && float.IsFinite(request.OutlineWidth) ? request.OutlineWidth : 0f;
         if (!ink.IsEmpty)
         {
-            ink.Inflate(-1f, -1f);
+            // A ring reaches its whole width past the glyphs, plus a pixel of anti-aliasing.
+            float grow = outline > 0 ? outline + 1f : -1f;
+            ink.Inflate(grow, grow);
             Union(ref area, ink);
         }
 
@@ -65,9 +69,15 @@ public sealed partial class TextRasterizer
         int pixelCount = width * height;
         if (_coverage.Length < pixelCount)
             _coverage = new byte[Math.Max(pixelCount, _coverage.Length * 2)];
-        DrawCoverage(width, height, left, top, size);
+        if (outline > 0)
+        {
+            if (_outlineCoverage.Length < pixelCount)
+                _outlineCoverage = new byte[Math.Max(pixelCount, _outlineCoverage.Length * 2)];
+            DrawCoverage(_outlineCoverage, width, height, left, top, size, outline);
+        }
+        DrawCoverage(_coverage, width, height, left, top, size, 0f);
         int wholeLeft = left, wholeTop = top;
-        if (request.TrimToInk && !TrimToInk(ref width, ref height, ref left, ref top))
+        if (request.TrimToInk && !TrimToInk(ref width, ref height, ref left, ref top, outline > 0))
         {
             ReturnPixels(reuse);
             return RasterizedText.Empty;
@@ -84,7 +94,10 @@ public sealed partial class TextRasterizer
             ReturnPixels(reuse);
             pixels = _pixelPool.Rent(pixelCount * 4);
         }
-        Colorize(_coverage.AsSpan(0, pixelCount), pixels, request.Color);
+        if (outline > 0)
+            Composite(_coverage.AsSpan(0, pixelCount), request.Color, _outlineCoverage.AsSpan(0, pixelCount), request.OutlineColor, pixels);
+        else
+            Colorize(_coverage.AsSpan(0, pixelCount), pixels, request.Color);
         return new RasterizedText(width, height, left, top, pixels, left - wholeLeft, top - wholeTop);
     }
 
@@ -92,27 +105,24 @@ public sealed partial class TextRasterizer
     public void ReturnPixels(byte[]? pixels) => _pixelPool.Return(pixels);
 
     /// <summary>
-    /// Shrinks the coverage (width x height at left, top) to the rows and columns that hold any ink and a pixel around them, moving the
-    /// rows together in place; false when nothing was drawn. The pixels kept are the same as before: only fully
-    /// transparent ones go.
+    /// Shrinks the coverage (width x height at left, top), and the outline's with it, to the rows and columns that
+    /// hold any ink and a pixel around them, moving the rows together in place; false when nothing was drawn. The
+    /// pixels kept are the same as before: only fully transparent ones go.
     /// </summary>
-    private bool TrimToInk(ref int width, ref int height, ref int left, ref int top)
+    private bool TrimToInk(ref int width, ref int height, ref int left, ref int top, bool outlined)
     {
         int w = width, h = height;
         var coverage = _coverage.AsSpan(0, w * h);
+        var ring = outlined ? _outlineCoverage.AsSpan(0, w * h) : default;
         int y0 = 0, y1 = h - 1;
-        while (y0 < h && coverage.Slice(y0 * w, w).IndexOfAnyExcept((byte)0) < 0) y0++;
+        while (y0 < h && RowIsClear(coverage, ring, y0, w)) y0++;
         if (y0 == h) return false;
-        while (coverage.Slice(y1 * w, w).IndexOfAnyExcept((byte)0) < 0) y1--;
+        while (RowIsClear(coverage, ring, y1, w)) y1--;
         int x0 = w, x1 = -1;
         for (int y = y0; y <= y1; y++)
         {
-            var row = coverage.Slice(y * w, w);
-            int first = row.IndexOfAnyExcept((byte)0);
-            if (first < 0) continue;
-            if (first < x0) x0 = first;
-            int last = row.LastIndexOfAnyExcept((byte)0);
-            if (last > x1) x1 = last;
+            InkColumns(coverage.Slice(y * w, w), ref x0, ref x1);
+            if (outlined) InkColumns(ring.Slice(y * w, w), ref x0, ref x1);
         }
         // One clear pixel stays around the ink where the box had it, so a scaled or turned label filters its edge
         // towards transparent as it did, instead of the border's clamp repeating the outermost ink.
@@ -122,12 +132,27 @@ public sealed partial class TextRasterizer
         if (trimmedW == w && trimmedH == h) return true;
         // Every row moves to an index no later than its own, so copying front to back never reads a moved byte.
         for (int y = 0; y < trimmedH; y++)
+        {
             coverage.Slice((y0 + y) * w + x0, trimmedW).CopyTo(coverage.Slice(y * trimmedW, trimmedW));
+            if (outlined) ring.Slice((y0 + y) * w + x0, trimmedW).CopyTo(ring.Slice(y * trimmedW, trimmedW));
+        }
         width = trimmedW;
         height = trimmedH;
         left += x0;
         top += y0;
         return true;
+    }
+
+    private static bool RowIsClear(ReadOnlySpan<byte> coverage, ReadOnlySpan<byte> ring, int y, int w) =>
+        coverage.Slice(y * w, w).IndexOfAnyExcept((byte)0) < 0 && (ring.IsEmpty || ring.Slice(y * w, w).IndexOfAnyExcept((byte)0) < 0);
+
+    private static void InkColumns(ReadOnlySpan<byte> row, ref int first, ref int last)
+    {
+        int a = row.IndexOfAnyExcept((byte)0);
+        if (a < 0) return;
+        if (a < first) first = a;
+        int b = row.LastIndexOfAnyExcept((byte)0);
+        if (b > last) last = b;
     }
 
     /// <summary>Sets each glyph's origin in box coordinates.</summary>
@@ -204,8 +229,12 @@ public sealed partial class TextRasterizer
         }
     }
 
-    private void DrawCoverage(int width, int height, int left, int top, float size)
+    /// <summary>The text's coverage into <paramref name="into"/>; with an outline, of the glyphs grown by that width.</summary>
+    private void DrawCoverage(byte[] into, int width, int height, int left, int top, float size, float outline)
     {
+        _paint.Style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        _paint.StrokeWidth = outline * 2;
+        _paint.StrokeJoin = SKStrokeJoin.Round;
         var canvas = Surface(width, height).Canvas;
         canvas.Save();
         // The surface is as big as the largest text so far; this text draws into its top-left corner only.
@@ -241,7 +270,7 @@ public sealed partial class TextRasterizer
         canvas.Flush();
 
         var surface = _surfacePixels.AsSpan();
-        var coverage = _coverage.AsSpan();
+        var coverage = into.AsSpan();
         for (int y = 0; y < height; y++)
             surface.Slice(y * _surfaceWidth, width).CopyTo(coverage.Slice(y * width, width));
         if ((long)_surfaceWidth * _surfaceHeight > MaxKeptSurfacePixels)
@@ -330,6 +359,26 @@ public sealed partial class TextRasterizer
         {
             uint a = alpha == 255 ? coverage[i] : (coverage[i] * alpha + 127) / 255;
             packed[i] = rgb | a << alphaShift;
+        }
+    }
+
+    // The text over its outline, in straight alpha.
+    private static void Composite(ReadOnlySpan<byte> fill, TextColor fillColor, ReadOnlySpan<byte> ring, TextColor ringColor, byte[] rgba)
+    {
+        for (int i = 0, p = 0; i < fill.Length; i++, p += 4)
+        {
+            int f = fill[i], o = ring[i];
+            int under = o * (255 - f) / 255;
+            int a = f + under;
+            if (a == 0)
+            {
+                rgba[p] = rgba[p + 1] = rgba[p + 2] = rgba[p + 3] = 0;
+                continue;
+            }
+            rgba[p] = (byte)((fillColor.R * f + ringColor.R * under) / a);
+            rgba[p + 1] = (byte)((fillColor.G * f + ringColor.G * under) / a);
+            rgba[p + 2] = (byte)((fillColor.B * f + ringColor.B * under) / a);
+            rgba[p + 3] = (byte)a;
         }
     }
 

@@ -111,7 +111,11 @@ public sealed partial class TextRasterizer : IDisposable
             _runs.Clear();
             _itemizer.Itemize(text, start, i, han, _runs);
             foreach (var run in _runs)
+            {
+                int before = _glyphs.Count;
                 _shaper.Shape(text, run, size, _glyphs);
+                CountCoverage(text, run.Face, before, _glyphs.Count);
+            }
             _paragraphs.Add(new Paragraph(start, i, glyphStart, _glyphs.Count));
             if (i + 1 < text.Length && text[i] == '\r' && text[i + 1] == '\n')
                 i++;

@@ -45,4 +45,8 @@ public readonly record struct TextRequest
     /// positive), so the GPU blends no empty box around the text; false covers the whole box.
     /// </summary>
     public bool TrimToInk { get; init; }
+    /// <summary>Width in pixels of a ring around every glyph, under the text; 0 draws none.</summary>
+    public float OutlineWidth { get; init; }
+
+    public TextColor OutlineColor { get; init; } = TextColor.Black;
 }

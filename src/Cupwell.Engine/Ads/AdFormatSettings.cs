@@ -17,4 +17,10 @@ public sealed class AdFormatSettings
     /// of numbered frames ("00", "01", …) for rewarded videos.
     /// </summary>
     public List<string> Creatives { get; set; } = new();
+
+    /// <summary>
+    /// How long a full-screen ad of this format shows before its close button appears (and the back key may close
+    /// it); banners ignore it.
+    /// </summary>
+    public TimeSpan CloseDelay { get; set; } = TimeSpan.Zero;
 }

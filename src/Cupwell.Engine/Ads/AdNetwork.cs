@@ -73,6 +73,22 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
     /// <summary>Whether a phone would pause the app while a full-screen ad shows; kept, the desktop app keeps running.</summary>
     public bool AppPauseOnFullScreenAd { get; set; }
 
+    /// <summary>The words the ad view writes, in the player's language; the game sets them, English otherwise.</summary>
+    public IAdTexts Texts { get; set; } = EnglishAdTexts.Instance;
+
+    /// <summary>
+    /// The back key while a full-screen ad shows belongs to the ad: it closes the ad as its close button would
+    /// (only once that button shows). Returns whether a full-screen ad was on screen, so the caller knows the key
+    /// was taken and must not reach anything below.
+    /// </summary>
+    public bool HandleBackKey()
+    {
+        var shown = Presentation;
+        if (shown == null) return false;
+        shown.TryClose();
+        return true;
+    }
+
     /// <summary>The full-screen ad on screen, or null.</summary>
     public AdPresentation? Presentation
     {
@@ -248,7 +264,8 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
             else
             {
                 ad.State = AdState.Showing;
-                _presentation = new AdPresentation(ad, ad.Creative!, ad is RewardedAd ? Math.Max(0f, Settings.RewardedVideoSeconds) : 0f);
+                _presentation = new AdPresentation(ad, ad.Creative!, ad is RewardedAd ? Math.Max(0f, Settings.RewardedVideoSeconds) : 0f,
+                    (float)Math.Max(0, Settings.For(ad.Format).CloseDelay.TotalSeconds));
             }
         }
         if (error != null)

@@ -29,6 +29,7 @@ public sealed class AdNetworkSettings
         MinLatency = TimeSpan.FromMilliseconds(800),
         MaxLatency = TimeSpan.FromMilliseconds(2000),
         Creatives = ["ads/interstitial_0", "ads/interstitial_1", "ads/interstitial_2"],
+        CloseDelay = TimeSpan.FromSeconds(1.5),
     };
 
     public AdFormatSettings Rewarded { get; set; } = new()
@@ -37,6 +38,7 @@ public sealed class AdNetworkSettings
         MinLatency = TimeSpan.FromMilliseconds(1000),
         MaxLatency = TimeSpan.FromMilliseconds(2500),
         Creatives = ["ads/video_0", "ads/video_1"],
+        CloseDelay = TimeSpan.FromSeconds(2),
     };
 
     /// <summary>Seconds a rewarded video must play before it pays; closing it earlier forfeits the reward.</summary>
@@ -47,6 +49,14 @@ public sealed class AdNetworkSettings
     public float RewardedVideoFramesPerSecond { get; set; } = 8f;
 
     public Reward Reward { get; set; } = new("coins", 1);
+
+    /// <summary>
+    /// Resource paths of the ad view's own pictures: the backdrop that dims the game (tinted), the bar of the
+    /// countdown line (sliced) and the close button. A missing one is drawn as nothing, as a missing creative is.
+    /// </summary>
+    public string BackdropSprite { get; set; } = "ads/backdrop";
+    public string BarSprite { get; set; } = "ads/bar";
+    public string CloseSprite { get; set; } = "ads/close";
 
     /// <summary>
     /// When set, a full-screen ad closes by itself this many seconds after it opened (after a rewarded video has

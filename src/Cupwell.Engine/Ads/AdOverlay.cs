@@ -10,8 +10,9 @@ namespace Cupwell.Engine.Ads;
 
 /// <summary>
 /// Draws the network's ads in the window above everything else: the banner strip at its edge, and a full-screen
-/// ad over a backdrop that takes every pointer event, with a close button; a rewarded video loops its frames and
-/// counts down to its reward. It follows the network's state once per frame, after the game's LateUpdate; the
+/// ad over a backdrop that dims the game and takes every pointer event, under a bar of its own that says what the
+/// ad is or counts a rewarded video down to its reward, in the words the game handed the network; the close button
+/// appears once the ad may be closed. A rewarded video loops its frames. It follows the network's state once per frame, after the game's LateUpdate; the
 /// close button and a tap on the banner are the only ways it acts on the network.
 /// </summary>
 public sealed partial class AdOverlay : Behaviour
@@ -29,8 +30,11 @@ public sealed partial class AdOverlay : Behaviour
     private SceneObject _bannerObject = null!;
     private Image _bannerImage = null!;
     private SceneObject _screen = null!;
+    private Image _backdrop = null!;
+    private Image _bar = null!;
     private Image _creative = null!;
     private Label _countdown = null!;
+    private Image _closeImage = null!;
     private Button _close = null!;
 
     private BannerView? _shownBanner;
@@ -40,6 +44,7 @@ public sealed partial class AdOverlay : Behaviour
     private int _frame = -1;
     private string[] _countdownTexts = [];
     private int _countdownShown = -1;
+    private bool _closeShown;
 
     /// <summary>The network's overlay on its own root object.</summary>
     public static AdOverlay Create(EngineHost host, AdNetwork network)
@@ -47,7 +52,8 @@ public sealed partial class AdOverlay : Behaviour
         var root = new SceneObject(nameof(AdOverlay), ui: true);
         root.KeepAcrossSceneLoads();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>();
+        // Full-screen ads are portrait, like the phone's: a landscape window shows them whole, pillarboxed.
+        root.AddComponent<CanvasScaler>().neverBelowReference = true;
         var overlay = root.AddComponent<AdOverlay>();
         overlay._host = host;
         overlay._network = network;
@@ -58,6 +64,10 @@ public sealed partial class AdOverlay : Behaviour
     /// <summary>The banner strip: active while a banner is on screen.</summary>
     public SceneObject BannerObject => _bannerObject;
 
+    /// <summary>Height in canvas units of the banner strip at the bottom edge now; 0 while none shows there.</summary>
+    public float BottomBannerHeight =>
+        _bannerObject.ActiveSelf && _shownBanner?.Position != AdPosition.Top ? _bannerObject.RectTransform!.Size.Y : 0f;
+
     /// <summary>The full-screen layer: active while a full-screen ad is on screen.</summary>
     public SceneObject Screen => _screen;
 
@@ -66,6 +76,9 @@ public sealed partial class AdOverlay : Behaviour
     public Label Countdown => _countdown;
 
     public Button CloseButton => _close;
+
+    /// <summary>The dimming layer under the ad.</summary>
+    public Image Backdrop => _backdrop;
 
     protected override void LateUpdate()
     {
@@ -115,47 +128,55 @@ public sealed partial class AdOverlay : Behaviour
         _shown = presentation;
         _frame = -1;
         _countdownShown = -1;
+        ShowClose(false);
         if (presentation == null)
         {
             _screen.SetActive(false);
             _frames = [];
             return;
         }
+        var settings = _network!.Settings;
+        _backdrop.sprite = SpriteAt(settings.BackdropSprite);
+        _bar.sprite = SpriteAt(settings.BarSprite);
+        _closeImage.sprite = SpriteAt(settings.CloseSprite);
+        var texts = _network.Texts;
         if (presentation.IsRewarded)
         {
-            var settings = _network!.Settings;
             _frames = new Sprite?[Math.Max(1, settings.RewardedVideoFrames)];
             for (int i = 0; i < _frames.Length; i++)
                 _frames[i] = SpriteAt(presentation.CreativePath + "/" + i.ToString("00", CultureInfo.InvariantCulture));
             // Texts for every whole second up front, so the countdown builds no string while it runs.
             int seconds = (int)Math.Ceiling(presentation.Duration);
             _countdownTexts = new string[seconds + 1];
-            _countdownTexts[0] = "Reward earned";
-            for (int s = 1; s <= seconds; s++) _countdownTexts[s] = "Reward in " + s.ToString(CultureInfo.InvariantCulture) + " s";
-            _countdown.SceneObject.SetActive(true);
+            _countdownTexts[0] = texts.RewardEarned;
+            for (int s = 1; s <= seconds; s++) _countdownTexts[s] = texts.RewardIn(s);
         }
         else
         {
             _frames = [SpriteAt(presentation.CreativePath)];
-            _countdown.SceneObject.SetActive(false);
+            _countdownTexts = [texts.Advertisement];
         }
         _creative.sprite = _frames[0];
         _screen.SetActive(true);
+        Follow(presentation);
     }
 
     private void Follow(AdPresentation presentation)
     {
-        if (!presentation.IsRewarded) return;
-        var settings = _network!.Settings;
-        int frame = (int)(presentation.Elapsed * settings.RewardedVideoFramesPerSecond) % _frames.Length;
-        if (frame != _frame)
+        if (presentation.CanClose != _closeShown) ShowClose(presentation.CanClose);
+        int left = 0;
+        if (presentation.IsRewarded)
         {
-            _frame = frame;
-            _creative.sprite = _frames[frame];
+            var settings = _network!.Settings;
+            int frame = (int)(presentation.Elapsed * settings.RewardedVideoFramesPerSecond) % _frames.Length;
+            if (frame != _frame)
+            {
+                _frame = frame;
+                _creative.sprite = _frames[frame];
+            }
+            if (!presentation.RewardEarned)
+                left = Math.Min(Math.Max(1, (int)Math.Ceiling(presentation.SecondsLeft)), _countdownTexts.Length - 1);
         }
-        int left = presentation.RewardEarned
-            ? 0
-            : Math.Min(Math.Max(1, (int)Math.Ceiling(presentation.SecondsLeft)), _countdownTexts.Length - 1);
         if (left != _countdownShown)
         {
             _countdownShown = left;
@@ -163,7 +184,13 @@ public sealed partial class AdOverlay : Behaviour
         }
     }
 
-    private void OnClose() => _network?.Presentation?.Close();
+    private void ShowClose(bool shown)
+    {
+        _closeShown = shown;
+        _close.SceneObject.SetActive(shown);
+    }
+
+    private void OnClose() => _network?.Presentation?.TryClose();
 
     private void OnBannerTap() => _shownBanner?.Click();
 

@@ -6,11 +6,12 @@ namespace Cupwell.Engine.Ads;
 /// </summary>
 public sealed class AdPresentation
 {
-    internal AdPresentation(FullScreenAd ad, string creativePath, float duration)
+    internal AdPresentation(FullScreenAd ad, string creativePath, float duration, float closeDelay)
     {
         Ad = ad;
         CreativePath = creativePath;
         Duration = duration;
+        CloseDelay = closeDelay;
     }
 
     public FullScreenAd Ad { get; }
@@ -35,6 +36,23 @@ public sealed class AdPresentation
 
     public bool IsClosed { get; internal set; }
 
-    /// <summary>The player's close. A rewarded video closed before its end pays nothing.</summary>
+    /// <summary>Seconds on screen before the player may close it.</summary>
+    public float CloseDelay { get; }
+
+    /// <summary>The close button shows: the player may close the ad now.</summary>
+    public bool CanClose => !IsClosed && Elapsed >= CloseDelay;
+
+    /// <summary>Closes the ad. A rewarded video closed before its end pays nothing.</summary>
     public void Close() => Ad.Network.Close(this);
+
+    /// <summary>
+    /// The player's close, by the close button or the back key: it closes only once the close button shows, with
+    /// the same reward rule as <see cref="Close"/>. Returns whether it closed.
+    /// </summary>
+    public bool TryClose()
+    {
+        if (!CanClose) return false;
+        Close();
+        return true;
+    }
 }

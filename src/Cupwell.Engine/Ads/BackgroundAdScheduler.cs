@@ -13,13 +13,29 @@ public sealed class BackgroundAdScheduler : IAdScheduler, IDisposable
     private readonly object _gate = new();
     private readonly PriorityQueue<Action, (long Due, long Order)> _queue = new();
     private Thread? _thread;
+    private readonly Func<long> _now;
     private long _order;
     private bool _disposed;
+
+    /// <param name="millisecondsNow">
+    /// The time the delays are counted in, in milliseconds; the system's tick count when omitted. A test passes a
+    /// clock of its own and calls <see cref="Wake"/> after moving it.
+    /// </param>
+    public BackgroundAdScheduler(Func<long>? millisecondsNow = null)
+    {
+        _now = millisecondsNow ?? (static () => Environment.TickCount64);
+    }
+
+    /// <summary>Makes the thread look at the clock again now, rather than when the wait it worked out ends.</summary>
+    public void Wake()
+    {
+        lock (_gate) Monitor.Pulse(_gate);
+    }
 
     public void Schedule(TimeSpan delay, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        long due = Environment.TickCount64 + (long)Math.Max(0, Math.Ceiling(delay.TotalMilliseconds));
+        long due = _now() + (long)Math.Max(0, Math.Ceiling(delay.TotalMilliseconds));
         lock (_gate)
         {
             if (_disposed) return;
@@ -56,7 +72,7 @@ public sealed class BackgroundAdScheduler : IAdScheduler, IDisposable
                     if (_disposed) return;
                     if (_queue.TryPeek(out var callback, out var key))
                     {
-                        long wait = key.Due - Environment.TickCount64;
+                        long wait = key.Due - _now();
                         if (wait <= 0)
                         {
                             _queue.Dequeue();

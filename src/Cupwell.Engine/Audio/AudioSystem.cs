@@ -60,6 +60,12 @@ public sealed class AudioSystem : IEngineSystem
         backend?.Update();
     }
 
+    void IEngineSystem.OnPause(EngineHost host, bool paused)
+    {
+        if (paused) Backend?.SuspendAll();
+        else Backend?.ResumeAll();
+    }
+
     private void Adopt(Scene.Scene scene)
     {
         foreach (var root in scene.Roots)

@@ -26,4 +26,10 @@ public interface IAudioBackend
 
     /// <summary>Once per frame after the sources were synced: feed streams, reclaim ended voices.</summary>
     void Update();
+
+    /// <summary>The app went to the background: everything playing holds still until <see cref="ResumeAll"/>.</summary>
+    void SuspendAll() { }
+
+    /// <summary>Back from the background: what was playing goes on where it stopped.</summary>
+    void ResumeAll() { }
 }

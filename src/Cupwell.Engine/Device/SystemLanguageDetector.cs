@@ -1,8 +1,11 @@
+using System.Globalization;
+
 namespace Cupwell.Engine.Device;
 
 /// <summary>
 /// The system language from the environment, the way POSIX programs choose their message language:
-/// the first non-empty of LC_ALL, LC_MESSAGES and LANG.
+/// the first non-empty of LC_ALL, LC_MESSAGES and LANG. With none of them set, Windows and macOS programs
+/// follow the language of the system's own interface (its UI culture); Linux then means the C locale.
 /// </summary>
 public static class SystemLanguageDetector
 {
@@ -22,10 +25,17 @@ public static class SystemLanguageDetector
     };
 
     /// <summary>The language of the process's environment.</summary>
-    public static SystemLanguage FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable);
+    public static SystemLanguage FromEnvironment() =>
+        FromEnvironment(Environment.GetEnvironmentVariable, DesktopOsInfo.Current, static () => CultureInfo.CurrentUICulture.Name);
 
     /// <param name="getVariable">Environment lookup; returns null for an unset variable.</param>
-    public static SystemLanguage FromEnvironment(Func<string, string?> getVariable)
+    public static SystemLanguage FromEnvironment(Func<string, string?> getVariable) =>
+        FromEnvironment(getVariable, DesktopOs.Linux, static () => null);
+
+    /// <param name="getVariable">Environment lookup; returns null for an unset variable.</param>
+    /// <param name="os">Whose rule applies when no locale variable is set.</param>
+    /// <param name="uiCulture">The name of the system's interface culture ("ko-KR", "zh-Hant-TW"); read only when needed.</param>
+    public static SystemLanguage FromEnvironment(Func<string, string?> getVariable, DesktopOs os, Func<string?> uiCulture)
     {
         foreach (string name in (ReadOnlySpan<string>)["LC_ALL", "LC_MESSAGES", "LANG"])
         {
@@ -33,7 +43,7 @@ public static class SystemLanguageDetector
             // POSIX: an empty variable counts as unset.
             if (!string.IsNullOrWhiteSpace(value)) return FromLocale(value);
         }
-        return SystemLanguage.English;
+        return os == DesktopOs.Linux ? SystemLanguage.English : FromLocale(uiCulture());
     }
 
     /// <summary>

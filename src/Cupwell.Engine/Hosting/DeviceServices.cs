@@ -33,4 +33,6 @@ public sealed class DeviceServices
     public bool OpenUrl(string? url) => _urls.Open(url);
 
     public void Vibrate(int milliseconds = 400) => _host.Backend.Vibrate(milliseconds);
+
+    public void CopyToClipboard(string text) => _host.Backend.SetClipboardText(text ?? "");
 }

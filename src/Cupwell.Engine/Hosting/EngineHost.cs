@@ -32,7 +32,7 @@ public sealed class EngineHost : IDisposable
         Clock = options.Clock ?? (backend.IsHeadless ? new ManualClock(DateTime.Now) : SystemClock.Instance);
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
         var clock = Clock;
-        var path = Path.Combine(options.DataDirectory, "prefs.db");
+        var path = Path.Combine(options.DataDirectory, SqliteKeyValueStore.FileName);
         if (options.Store != null) _store = options.Store;
         // In a window the store opens on a worker while the window does; headless it opens here, so a test sees
         // any failure where it made the host.
@@ -123,10 +123,12 @@ public sealed class EngineHost : IDisposable
 
         float real = Backend.BeginFrame(this);
         if (Backend.CloseRequested) { Quit(); Shutdown(); return; }
-        if (Backend.IsMinimized)
+        if (Backend.IsMinimized || !Backend.IsFocused)
         {
-            // Minimised: no game time passes; the hidden state is announced once.
+            // In the background: no game time passes and the hidden state is announced once. A window that only
+            // lost focus is still on screen, so it keeps showing the frame it froze on.
             SetPaused(true);
+            if (!Backend.IsMinimized) Backend.Render(this);
             return;
         }
         SetPaused(false);
@@ -144,6 +146,7 @@ public sealed class EngineHost : IDisposable
         Scene.RunLateUpdate();
         foreach (var s in _systems) s.OnLateFrame(this);
         Scene.RunEndOfFrame();
+        Store.RetryIfDue();
 
         Backend.Render(this);
         if (_quitRequested) Shutdown();
@@ -188,6 +191,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_paused == paused) return;
         _paused = paused;
+        foreach (var s in _systems) s.OnPause(this, paused);
         Scene.Broadcast(paused ? static b => b.CallApplicationPause(true) : static b => b.CallApplicationPause(false));
     }
 

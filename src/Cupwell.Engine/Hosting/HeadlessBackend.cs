@@ -21,6 +21,7 @@ public sealed class HeadlessBackend : IHostBackend
     public float FrameSeconds { get; set; }
 
     public bool IsMinimized { get; set; }
+    public bool IsFocused { get; set; } = true;
     public bool CloseRequested { get; set; }
 
     /// <summary>Milliseconds of every vibration asked for, for tests.</summary>
@@ -31,7 +32,7 @@ public sealed class HeadlessBackend : IHostBackend
 
     public int RenderedFrames { get; private set; }
 
-    /// <summary>What a paste reads; tests put text here.</summary>
+    /// <summary>The clipboard: what a paste reads and a copy writes; tests put text here.</summary>
     public string? Clipboard { get; set; }
 
     public string? GetClipboardText() => Clipboard;
@@ -47,6 +48,8 @@ public sealed class HeadlessBackend : IHostBackend
     }
 
     public void Vibrate(int milliseconds) => Vibrations.Add(milliseconds);
+
+    public void SetClipboardText(string text) => Clipboard = text;
 
     public void Dispose() { }
 }

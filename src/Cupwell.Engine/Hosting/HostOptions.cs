@@ -6,11 +6,14 @@ namespace Cupwell.Engine.Hosting;
 
 public sealed class HostOptions
 {
-    /// <summary>The persistent data folder (store, logs, asset packages).</summary>
+    /// <summary>The persistent data folder (store, test-mode log, asset packages).</summary>
     public required string DataDirectory { get; init; }
 
     /// <summary>The folder holding the built-in resources.</summary>
     public required string AssetsDirectory { get; init; }
+
+    /// <summary>The folder of small settings files that are not saves (the window's place); null keeps none.</summary>
+    public string? ConfigDirectory { get; init; }
 
     public int? Seed { get; init; }
 

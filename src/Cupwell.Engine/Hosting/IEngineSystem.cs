@@ -14,4 +14,7 @@ public interface IEngineSystem
 
     /// <summary>After LateUpdate: settle layout, sync audio, build what the backend draws.</summary>
     void OnLateFrame(EngineHost host) { }
+
+    /// <summary>The app went to the background (minimised, or its window lost focus) or came back.</summary>
+    void OnPause(EngineHost host, bool paused) { }
 }

@@ -19,6 +19,12 @@ public interface IHostBackend : IDisposable
     /// <summary>The window is minimised: the loop freezes game time until it is shown again.</summary>
     bool IsMinimized { get; }
 
+    /// <summary>
+    /// The window has the keyboard focus. Without it the game is in the background as when minimised (paused,
+    /// silent, no game time), but the window still shows its last frame.
+    /// </summary>
+    bool IsFocused => true;
+
     /// <summary>The person closed the window.</summary>
     bool CloseRequested { get; }
 
@@ -26,6 +32,9 @@ public interface IHostBackend : IDisposable
 
     /// <summary>Shakes the view for a short while (the desktop stand-in for vibration).</summary>
     void Vibrate(int milliseconds);
+
+    /// <summary>Puts the text on the system clipboard (the desktop stand-in for a share sheet).</summary>
+    void SetClipboardText(string text);
 
     /// <summary>The text on the system clipboard; null when there is none or the backend has no clipboard.</summary>
     string? GetClipboardText() => null;

@@ -23,6 +23,15 @@ public sealed class InputState
 
     public bool PointerPressed { get; private set; }
 
+    /// <summary>Where the mouse was last seen, pressed or not (window pixels).</summary>
+    public Vector2 HoverPosition { get; private set; }
+
+    /// <summary>The mouse moved this frame, with or without a button down.</summary>
+    public bool HoverMoved { get; private set; }
+
+    /// <summary>The gamepad's left stick as last reported (each axis -1 … 1, y down); zero without a pad.</summary>
+    public Vector2 Stick { get; private set; }
+
     /// <summary>Set by a focused text field so Backspace edits text instead of acting as the back key.</summary>
     public bool TextFieldFocused { get; set; }
 
@@ -32,12 +41,25 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _up.Contains(key);
 
-    /// <summary>Escape, or Backspace while no text field has focus.</summary>
-    public bool BackKeyDown => _down.Contains(Key.Escape) || (!TextFieldFocused && _down.Contains(Key.Backspace));
+    /// <summary>The key went down this frame with exactly these modifiers held (Shift+Tab, Alt+Enter).</summary>
+    public bool GetKeyDown(Key key, KeyModifiers modifiers)
+    {
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            var e = _frame[i];
+            if (e.Kind == InputEventKind.KeyDown && e.Key == key && e.Modifiers == modifiers) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Escape, the gamepad's east button, or Backspace while no text field has focus.</summary>
+    public bool BackKeyDown =>
+        _down.Contains(Key.Escape) || _down.Contains(Key.PadEast) || (!TextFieldFocused && _down.Contains(Key.Backspace));
 
     public void BeginFrame()
     {
         _frame.Clear();
+        HoverMoved = false;
         _down.Clear();
         _up.Clear();
         _frame.AddRange(_queue);
@@ -46,12 +68,20 @@ public sealed class InputState
         {
             switch (e.Kind)
             {
-                case InputEventKind.PointerDown: PointerPressed = true; PointerPosition = e.Position; break;
-                case InputEventKind.PointerMove: PointerPosition = e.Position; break;
-                case InputEventKind.PointerUp: PointerPressed = false; PointerPosition = e.Position; break;
+                case InputEventKind.PointerDown: PointerPressed = true; PointerPosition = e.Position; HoverPosition = e.Position; break;
+                case InputEventKind.PointerMove: PointerPosition = e.Position; Hover(e.Position); break;
+                case InputEventKind.PointerUp: PointerPressed = false; PointerPosition = e.Position; HoverPosition = e.Position; break;
+                case InputEventKind.Hover: Hover(e.Position); break;
+                case InputEventKind.Stick: Stick = e.Position; break;
                 case InputEventKind.KeyDown: if (_held.Add(e.Key)) _down.Add(e.Key); break;
                 case InputEventKind.KeyUp: if (_held.Remove(e.Key)) _up.Add(e.Key); break;
             }
         }
+    }
+
+    private void Hover(Vector2 at)
+    {
+        HoverPosition = at;
+        HoverMoved = true;
     }
 }

@@ -1,6 +1,9 @@
 namespace Cupwell.Engine.Input;
 
-/// <summary>The keys the game and its widgets react to.</summary>
+/// <summary>
+/// The keys the game and its widgets react to. A gamepad's buttons arrive as keys too (the Pad members), so
+/// menus and play read one kind of input; the left stick arrives as <see cref="InputEventKind.Stick"/>.
+/// </summary>
 public enum Key
 {
     None,
@@ -18,4 +21,14 @@ public enum Key
     End,
     F3,
     F11,
+    A,
+    D,
+    /// <summary>The bottom face button (A on an Xbox pad, cross on a PlayStation one).</summary>
+    PadSouth,
+    /// <summary>The right face button (B on an Xbox pad, circle on a PlayStation one).</summary>
+    PadEast,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
 }

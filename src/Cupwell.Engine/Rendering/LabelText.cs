@@ -4,7 +4,9 @@ namespace Cupwell.Engine.Rendering;
 
 /// <summary>
 /// What a label asks the backend to rasterise. Sizes are canvas units; the backend scales them to pixels.
-/// The backend keeps one texture per owner and rebuilds it only when one of these values changes.
+/// The backend keeps one texture per owner and rebuilds it only when one of these values changes. With an
+/// outline the text's own colour is drawn into the texture too (two colours cannot come from one tint), so
+/// only a change of its alpha is free.
 /// </summary>
 public readonly record struct LabelText(
     string Text,
@@ -16,4 +18,6 @@ public readonly record struct LabelText(
     float BoxHeight,
     bool Wrap,
     float LineSpacing,
-    bool PreferTraditionalHan);
+    bool PreferTraditionalHan,
+    Color OutlineColor = default,
+    float OutlineWidth = 0f);

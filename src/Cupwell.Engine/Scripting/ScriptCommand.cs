@@ -13,4 +13,5 @@ public readonly record struct ScriptCommand(
     Vector2 Position = default,
     int Frames = 0,
     string Text = "",
-    Key Key = Key.None);
+    Key Key = Key.None,
+    KeyModifiers Modifiers = KeyModifiers.None);

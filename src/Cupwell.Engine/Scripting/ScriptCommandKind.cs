@@ -11,8 +11,11 @@ public enum ScriptCommandKind
     Tap,
     /// <summary>Press at the UI object's centre and release <see cref="ScriptCommand.Frames"/> frames later.</summary>
     Hold,
+    /// <summary>Press <see cref="ScriptCommand.Key"/> and let it go <see cref="ScriptCommand.Frames"/> frames later (0: in the same frame).</summary>
     Key,
     Type,
     Screenshot,
+    /// <summary>Run the program's own command named by <see cref="ScriptCommand.Text"/> (see <see cref="ScriptRunner.Commands"/>).</summary>
+    Debug,
     Quit,
 }

@@ -77,19 +77,22 @@ public static class ScriptParser
                 return new ScriptCommand(ScriptCommandKind.Hold, n, Frames: frames, Text: path);
             }
             case "key":
-                return new ScriptCommand(ScriptCommandKind.Key, n, Key: KeyName(rest, n, source));
+                return KeyCommand(rest, n, source);
             case "type":
                 if (rest.Length == 0) throw new ScriptException(source, n, "type needs the text to type: type TEXT");
                 return new ScriptCommand(ScriptCommandKind.Type, n, Text: rest);
             case "screenshot":
                 if (rest.Length == 0) throw new ScriptException(source, n, "screenshot needs a file: screenshot FILE");
                 return new ScriptCommand(ScriptCommandKind.Screenshot, n, Text: rest);
+            case "debug":
+                if (rest.Length == 0) throw new ScriptException(source, n, "debug needs a command name: debug NAME");
+                return new ScriptCommand(ScriptCommandKind.Debug, n, Text: rest);
             case "quit":
                 if (rest.Length != 0) throw new ScriptException(source, n, "quit takes no arguments");
                 return new ScriptCommand(ScriptCommandKind.Quit, n);
             default:
                 throw new ScriptException(source, n,
-                    $"unknown command '{word}' (known: wait, press, move, release, tap, hold, key, type, screenshot, quit)");
+                    $"unknown command '{word}' (known: wait, press, move, release, tap, hold, key, type, screenshot, debug, quit)");
         }
     }
 
@@ -111,16 +114,24 @@ public static class ScriptParser
         throw new ScriptException(source, n, $"{word} needs two numbers, window pixels: {word} X Y");
     }
 
-    private static Key KeyName(string name, int n, string source) => name.ToLowerInvariant() switch
+    /// <summary>The commands a script may use, as the help lists them.</summary>
+    public static readonly string[] Usage =
+    [
+        "wait N", "press X Y", "move X Y", "release X Y", "tap PATH", "hold PATH N", "key NAME [N]", "type TEXT",
+        "screenshot FILE", "debug NAME", "quit",
+    ];
+
+    // "key NAME" presses and lets go within one frame; "key NAME N" holds the key down for N frames.
+    private static ScriptCommand KeyCommand(string rest, int n, string source)
     {
-        "escape" => Key.Escape,
-        "backspace" => Key.Backspace,
-        "enter" => Key.Enter,
-        "space" => Key.Space,
-        "f3" => Key.F3,
-        "f11" => Key.F11,
-        _ => throw new ScriptException(source, n, $"unknown key '{name}' (known: escape, backspace, enter, space, f3, f11)"),
-    };
+        var words = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length is < 1 or > 2) throw new ScriptException(source, n, "key needs a key name and an optional frame count: key NAME [N]");
+        if (!KeyNames.TryParse(words[0], out var key, out var modifiers))
+            throw new ScriptException(source, n,
+                $"unknown key '{words[0]}' (known: {string.Join(", ", KeyNames.All)}; with {string.Join("+, ", KeyNames.ModifierNames)}+ before them)");
+        int frames = words.Length == 2 ? FrameCount(words[1], 1, "key NAME N with N at least 1", n, source) : 0;
+        return new ScriptCommand(ScriptCommandKind.Key, n, Frames: frames, Key: key, Modifiers: modifiers);
+    }
 
     private static int IndexOfWhiteSpace(string s)
     {

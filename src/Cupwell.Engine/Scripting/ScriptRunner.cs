@@ -22,10 +22,12 @@ public sealed class ScriptRunner : IEngineSystem
 
     private readonly InputScript _script;
     private int _next;
-    private int _frame;
-    private int _resumeFrame;
-    private int _releaseFrame = -1;
+    private long _frame;
+    private long _resumeFrame;
+    private long _releaseFrame = -1;
     private Vector2 _releaseAt;
+    private long _keyReleaseFrame = -1;
+    private Key _heldKey;
     private bool _announcedEnd;
 
     public ScriptRunner(InputScript script)
@@ -41,7 +43,13 @@ public sealed class ScriptRunner : IEngineSystem
         return runner;
     }
 
-    public bool Finished => _next >= _script.Commands.Count && _releaseFrame < 0;
+    /// <summary>
+    /// The program's named commands for <c>debug NAME</c> lines: true when the name is known and ran. Without
+    /// it, or for an unknown name, the line stops the run as a missing object does.
+    /// </summary>
+    public Func<string, bool>? Commands { get; set; }
+
+    public bool Finished => _next >= _script.Commands.Count && _releaseFrame < 0 && _keyReleaseFrame < 0;
 
     /// <summary>Why the script stopped the run, or null.</summary>
     public string? Error { get; private set; }
@@ -57,6 +65,11 @@ public sealed class ScriptRunner : IEngineSystem
         {
             host.Input.Enqueue(InputEvent.Up(_releaseAt.X, _releaseAt.Y));
             _releaseFrame = -1;
+        }
+        if (_keyReleaseFrame >= 0 && _frame >= _keyReleaseFrame)
+        {
+            host.Input.Enqueue(InputEvent.KeyRelease(_heldKey));
+            _keyReleaseFrame = -1;
         }
         while (_frame >= _resumeFrame && _next < _script.Commands.Count && Error == null)
             Execute(host, _script.Commands[_next++]);
@@ -92,8 +105,15 @@ public sealed class ScriptRunner : IEngineSystem
                 PressAndHold(host, c, c.Frames);
                 break;
             case ScriptCommandKind.Key:
-                input.Enqueue(InputEvent.KeyPress(c.Key));
-                input.Enqueue(InputEvent.KeyRelease(c.Key));
+                input.Enqueue(InputEvent.KeyPress(c.Key, c.Modifiers));
+                if (c.Frames == 0)
+                {
+                    input.Enqueue(InputEvent.KeyRelease(c.Key));
+                    break;
+                }
+                _heldKey = c.Key;
+                _keyReleaseFrame = _frame + c.Frames;
+                _resumeFrame = _keyReleaseFrame;
                 break;
             case ScriptCommandKind.Type:
                 input.Enqueue(InputEvent.Typed(c.Text));
@@ -101,6 +121,9 @@ public sealed class ScriptRunner : IEngineSystem
             case ScriptCommandKind.Screenshot:
                 if (host.Backend is IScreenCapture capture) capture.RequestScreenshot(c.Text);
                 else Log.Info($"script line {c.Line}: screenshot {c.Text} skipped (no window)");
+                break;
+            case ScriptCommandKind.Debug:
+                if (Commands == null || !Commands(c.Text)) Fail(host, c, $"command '{c.Text}' is unknown here or could not run now");
                 break;
             case ScriptCommandKind.Quit:
                 host.Quit();

@@ -25,4 +25,10 @@ public interface IKeyValueStore
     /// or <see cref="string"/>. The result is a copy: later writes do not change it.
     /// </summary>
     IReadOnlyDictionary<string, object> Snapshot();
+
+    /// <summary>True while writes cannot reach the disk and values live in memory only; the player should be told.</summary>
+    bool SavesFailing => false;
+
+    /// <summary>Gives a store in trouble a chance to try its file again; called once a frame by the host.</summary>
+    void RetryIfDue() { }
 }

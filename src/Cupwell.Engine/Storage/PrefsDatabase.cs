@@ -55,14 +55,7 @@ internal sealed class PrefsDatabase : IDisposable
     /// </summary>
     public static PrefsDatabase Open(string path, PrefTable? into, List<string> warnings)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Cache = SqliteCacheMode.Private,
-            // A pooled connection would keep the file open after Dispose, and the file must be movable.
-            Pooling = false,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
@@ -71,7 +64,7 @@ internal sealed class PrefsDatabase : IDisposable
                 warnings.Add($"prefs database {path} runs in journal mode '{mode}' instead of WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             CheckIntegrity(connection);
-            EnsureSchema(connection);
+            EnsureSchema(connection, create: true);
             if (into != null) Load(connection, into, warnings);
             return new PrefsDatabase(connection);
         }
@@ -81,6 +74,58 @@ internal sealed class PrefsDatabase : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// Reads the rows of a database that cannot be opened for writing (a full disk, a read-only file or mount)
+    /// without creating or changing any file. With no commits in a WAL the file alone is read as immutable (SQLite
+    /// then touches no companion file); otherwise the WAL must be read too, since an older state would later be
+    /// written back over newer progress. Throws like <see cref="Open"/>; the connection is closed before it returns.
+    /// </summary>
+    public static void LoadReadOnly(string path, PrefTable into, List<string> warnings)
+    {
+        var wal = new FileInfo(path + "-wal");
+        string source = wal.Exists && wal.Length > 0 ? path : new Uri(path).AbsoluteUri + "?immutable=1";
+        using var connection = Connect(source, SqliteOpenMode.ReadOnly);
+        connection.Open();
+        CheckIntegrity(connection);
+        EnsureSchema(connection, create: false);
+        Load(connection, into, warnings);
+    }
+
+    /// <summary>
+    /// Tries a write and takes it back, so a file SQLite opened read-only or a trigger that refuses writes shows
+    /// itself before the player's progress depends on it. Throws the refusal's <see cref="SqliteException"/>.
+    /// </summary>
+    public void ProbeWrite()
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        try
+        {
+            Upsert(ProbeKey, PrefValue.Of(0));
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+            transaction.Rollback();
+        }
+    }
+
+    public static bool IsCorruption(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    private const string ProbeKey = "\u0001cupwell write probe";
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
+        Cache = SqliteCacheMode.Private,
+        // A pooled connection would keep the file open after Dispose, and the file must be movable.
+        Pooling = false,
+    }.ToString());
 
     public void Upsert(string key, PrefValue value)
     {
@@ -154,47 +199,61 @@ internal sealed class PrefsDatabase : IDisposable
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
+        command.CommandText = "PRAGMA integrity_check(1)";
         using var reader = command.ExecuteReader();
         string first = reader.Read() ? reader.GetString(0) : "";
         if (first != "ok") throw new PrefsSchemaException("integrity check failed: " + first);
     }
 
-    private static void EnsureSchema(SqliteConnection connection)
+    private static void EnsureSchema(SqliteConnection connection, bool create)
     {
         long objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master"));
         long prefsTables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'"));
         if (prefsTables == 0)
         {
             if (objects != 0) throw new PrefsSchemaException("the database has no prefs table");
-            Execute(connection, CreateTable);
+            if (create) Execute(connection, CreateTable);
             return;
         }
 
-        var columns = new List<(string Name, long PrimaryKey)>();
+        var columns = new List<(string Name, string Type, long PrimaryKey)>();
         using (var command = connection.CreateCommand())
         {
             command.CommandText = "PRAGMA table_info(prefs)";
             using var reader = command.ExecuteReader();
-            while (reader.Read()) columns.Add((reader.GetString(1), reader.GetInt64(5)));
+            while (reader.Read()) columns.Add((reader.GetString(1), reader.GetString(2), reader.GetInt64(5)));
         }
         bool matches = columns.Count == 3
-            && columns[0] == ("key", 1) && columns[1] == ("type", 0) && columns[2] == ("value", 0);
+            && columns[0] == ("key", "TEXT", 1) && columns[1] == ("type", "TEXT", 0) && columns[2] == ("value", "", 0);
         if (!matches)
-            throw new PrefsSchemaException("the prefs table has the columns (" + string.Join(", ", columns.ConvertAll(c => c.Name)) + ")");
+            throw new PrefsSchemaException("the prefs table has the columns (" + string.Join(", ", columns.ConvertAll(c => (c.Name + " " + c.Type).Trim())) + ")");
+
+        // One odd row is a row to skip; a column in which not one row holds text is not our table at all.
+        using var counts = connection.CreateCommand();
+        counts.CommandText = "SELECT count(*), sum(typeof(key) = 'text'), sum(typeof(type) = 'text') FROM prefs";
+        using var row = counts.ExecuteReader();
+        row.Read();
+        long rows = row.GetInt64(0);
+        if (rows >= 2 && (row.GetInt64(1) == 0 || row.GetInt64(2) == 0))
+            throw new PrefsSchemaException($"no row of the prefs table holds a text {(row.GetInt64(1) == 0 ? "key" : "type")}");
     }
+
+    /// <summary>Keys named in the one warning about skipped rows; the rest are counted.</summary>
+    private const int NamedBadRows = 20;
 
     private static void Load(SqliteConnection connection, PrefTable into, List<string> warnings)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, value, typeof(value) FROM prefs";
         using var reader = command.ExecuteReader();
+        var bad = new List<string>();
+        int badCount = 0;
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            string type = reader.GetString(1);
+            string? key = reader.IsDBNull(0) ? null : reader.GetString(0);
+            string type = reader.IsDBNull(1) ? "null" : reader.GetString(1);
             string storage = reader.GetString(3);
-            PrefValue? value = (type, storage) switch
+            PrefValue? value = key == null ? null : (type, storage) switch
             {
                 ("int", "integer") => reader.GetInt64(2) is long l && l >= int.MinValue && l <= int.MaxValue ? PrefValue.Of((int)l) : null,
                 ("float", "real" or "integer") => PrefValue.Of((float)reader.GetDouble(2)),
@@ -202,9 +261,16 @@ internal sealed class PrefsDatabase : IDisposable
                 ("string", "text") => PrefValue.Of(reader.GetString(2)),
                 _ => null,
             };
-            if (value is { } v) into.Set(key, v);
-            else warnings.Add($"prefs key '{key}' holds a {storage} value that does not read as {type}; it is ignored");
+            if (value is { } v)
+            {
+                into.Set(key!, v);
+                continue;
+            }
+            if (++badCount <= NamedBadRows) bad.Add(key == null ? "(no key)" : $"'{key}' ({storage} as {type})");
         }
+        if (badCount == 0) return;
+        string more = badCount > NamedBadRows ? $" and {badCount - NamedBadRows} more" : "";
+        warnings.Add($"prefs rows that do not read as their type are ignored: {string.Join(", ", bad)}{more}");
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

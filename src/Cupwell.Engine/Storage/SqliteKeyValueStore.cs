@@ -10,14 +10,16 @@ namespace Cupwell.Engine.Storage;
 /// also kept in memory: reads never touch the disk, and a write of the value a key already holds is skipped.
 /// Safe to call from any thread (one lock, one connection). Only one store may use a file at a time.
 ///
-/// Failures never reach the caller:
-/// - an unreadable, corrupt or foreign database is renamed aside ("prefs.db.corrupt-yyyyMMddHHmmss", with its
-///   -wal and -shm files) and replaced by an empty one, with a log line;
-/// - a database found corrupt while running is renamed aside the same way and the new one is filled from memory;
-/// - a write that fails for another reason (disk full, I/O) is logged and the whole table is written again with
-///   the next write;
-/// - when no database can be opened at all the store keeps working in memory only (<see cref="IsPersistent"/>
-///   is false) and says so in the log.
+/// Failures never reach the caller, and a healthy save is never replaced:
+/// - a file proven damaged (not a database, corrupt, a failed integrity check, a foreign schema, or one that
+///   refuses every write although the system would allow them) is renamed aside
+///   ("prefs.db.corrupt-yyyyMMddHHmmss", with its -wal and -shm files) and a new one is written from memory
+///   (what could still be read from the old one, and every later value);
+/// - any other trouble (a full disk, permissions, a read-only mount, a folder or FIFO in place of a file, I/O
+///   errors, a busy file) leaves every file as it is: values are kept in memory, <see cref="Trouble"/> says why,
+///   and opening is retried with writes and every <see cref="RetryInterval"/>; once it works the whole in-memory
+///   state is written. When the file could not even be read, this run's values are kept in memory only and the
+///   file is left for the next start, since writing them would replace progress that was never loaded.
 /// </summary>
 public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -29,15 +31,24 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private PrefsDatabase? _database;
     private bool _needsRewrite;
     private bool _disposed;
+    private bool _nothingAtStart;
+    private bool _memoryIsAuthoritative = true;
+    private DateTime _lastAttempt;
+
+    /// <summary>How often a store in trouble tries the file again on its own (<see cref="RetryIfDue"/>).</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(30);
+
+    /// <summary>Writes retry opening too, but not more often than this, so a burst of writes costs one attempt.</summary>
+    public static readonly TimeSpan WriteRetryGap = TimeSpan.FromSeconds(1);
 
     /// <param name="path">The database file; its folder is created when missing.</param>
-    /// <param name="clock">Names the renamed-aside file; the ambient game clock when omitted.</param>
+    /// <param name="clock">Names the renamed-aside file and paces retries; the ambient game clock when omitted.</param>
     public SqliteKeyValueStore(string path, IClock? clock = null)
     {
         Path = System.IO.Path.GetFullPath(path);
         _clock = clock ?? GameClock.Current;
         var log = new List<(LogLevel, string)>();
-        _database = OpenAtStart(log);
+        lock (_gate) OpenAtStart(log);
         Emit(log);
     }
 
@@ -49,6 +60,24 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>False when no database could be opened and values live only in memory.</summary>
     public bool IsPersistent { get { lock (_gate) return _database != null; } }
+
+    /// <summary>Why values cannot be saved right now (the player should be told); null while every write reaches the disk.</summary>
+    public string? Trouble { get; private set; }
+
+    public bool SavesFailing => Trouble != null;
+
+    /// <summary>Tries the file again when the store is in trouble and <see cref="RetryInterval"/> has passed. Cheap otherwise; the host calls it every frame.</summary>
+    public void RetryIfDue()
+    {
+        if (Trouble == null) return;
+        List<(LogLevel, string)>? log = null;
+        lock (_gate)
+        {
+            if (Trouble == null || _clock.Now - _lastAttempt < RetryInterval) return;
+            Reopen(log = []);
+        }
+        Emit(log);
+    }
 
     /// <summary>Where the last unusable database was moved to; null when none was.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -71,7 +100,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         List<(LogLevel, string)>? log = null;
         lock (_gate)
         {
-            if (_table.Remove(key) || _needsRewrite) Write(WriteKind.Delete, key, default, ref log);
+            if (_table.Remove(key) || Trouble != null) Write(WriteKind.Delete, key, default, ref log);
         }
         Emit(log);
     }
@@ -119,7 +148,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         List<(LogLevel, string)>? log = null;
         lock (_gate)
         {
-            if (_table.Set(key, value) || _needsRewrite) Write(WriteKind.Upsert, key, value, ref log);
+            if (_table.Set(key, value) || Trouble != null) Write(WriteKind.Upsert, key, value, ref log);
         }
         Emit(log);
     }
@@ -129,20 +158,19 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Runs one write under the lock. Log lines are returned, not written, so a log handler that writes to this store cannot re-enter half-way.</summary>
     private void Write(WriteKind kind, string key, PrefValue value, ref List<(LogLevel, string)>? log)
     {
-        if (_database == null)
+        if (_disposed)
         {
-            if (_disposed) (log ??= []).Add((LogLevel.Warning, $"prefs: the store is closed; '{key}' is kept in memory only"));
+            (log ??= []).Add((LogLevel.Warning, $"prefs: the store is closed; '{key}' is kept in memory only"));
+            return;
+        }
+        if (_database == null || _needsRewrite)
+        {
+            // Every write is a save point: a store in trouble tries again, at most once per gap.
+            if (Trouble != null && _clock.Now - _lastAttempt >= WriteRetryGap) Reopen(log ??= []);
             return;
         }
         try
         {
-            if (_needsRewrite)
-            {
-                _database.ReplaceAll(_table);
-                _needsRewrite = false;
-                (log ??= []).Add((LogLevel.Info, $"prefs: {Path} holds every value again after failed writes"));
-                return;
-            }
             switch (kind)
             {
                 case WriteKind.Upsert: _database.Upsert(key, value); break;
@@ -150,17 +178,16 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 default: _database.DeleteAll(); break;
             }
         }
-        catch (SqliteException e) when (IsCorruption(e))
+        catch (SqliteException e) when (RefusalIsDamage(e))
         {
             log ??= [];
             log.Add((LogLevel.Error, $"prefs: {Path} became unreadable while running ({e.Message})"));
-            RecoverWhileRunning(log);
+            Rebuild(log);
         }
         catch (SqliteException e)
         {
-            // Logged once per run of failures: a full disk would otherwise log every write.
-            if (!_needsRewrite) (log ??= []).Add((LogLevel.Error, $"prefs: writing {Path} failed ({e.Message}); later writes try again"));
             _needsRewrite = true;
+            EnterTrouble("writing failed: " + e.Message, log ??= []);
         }
     }
 

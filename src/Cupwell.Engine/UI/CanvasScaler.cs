@@ -15,6 +15,12 @@ public class CanvasScaler : Behaviour
     public Vector2 referenceResolution = new(1080, 1920);
     public float matchWidthOrHeight;
 
+    /// <summary>
+    /// The canvas is never smaller than the reference on either axis: a window of another shape shows the whole
+    /// reference canvas, letterboxed or pillarboxed, instead of a squeezed one.
+    /// </summary>
+    public bool neverBelowReference;
+
     public Vector2 ReferenceResolution { get => referenceResolution; set => referenceResolution = value; }
 
     public float MatchWidthOrHeight { get => matchWidthOrHeight; set => matchWidthOrHeight = Math.Clamp(value, 0f, 1f); }
@@ -37,6 +43,12 @@ public class CanvasScaler : Behaviour
         LogicalSize = screenPixels.X > 0 && screenPixels.Y > 0
             ? new Vector2((float)(screenPixels.X / scale), (float)(screenPixels.Y / scale))
             : referenceResolution;
+        if (neverBelowReference && (LogicalSize.X < referenceResolution.X || LogicalSize.Y < referenceResolution.Y))
+        {
+            LogicalSize = Vector2.Max(LogicalSize, referenceResolution);
+            if (screenPixels.X > 0 && screenPixels.Y > 0)
+                ScaleFactor = MathF.Min(screenPixels.X / LogicalSize.X, screenPixels.Y / LogicalSize.Y);
+        }
         GetComponent<Canvas>()?.ApplyRootSize(LogicalSize);
     }
 

@@ -7,7 +7,7 @@ namespace Cupwell.Engine.Web;
 internal static class PictureDecoder
 {
     /// <returns>The texture, or null with <paramref name="error"/> set.</returns>
-    public static Texture2D? Decode(byte[] bytes, long maxPixels, string name, out string? error)
+    public static Texture2D? Decode(ArraySegment<byte> bytes, long maxPixels, string name, out string? error)
     {
         if (!PictureHeader.IsPng(bytes) && !PictureHeader.IsJpeg(bytes))
         {
@@ -27,7 +27,8 @@ internal static class PictureDecoder
         }
         try
         {
-            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            using var stream = new MemoryStream(bytes.Array ?? [], bytes.Offset, bytes.Count, writable: false);
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             error = null;
             return new Texture2D(image.Width, image.Height, image.Data, name);
         }

@@ -14,6 +14,10 @@ public sealed partial class WebRequest
             Payload.Form => new FormUrlEncodedContent(_form),
             _ => null,
         };
+        // What this run fetched before is asked for again only if it changed.
+        bool cacheable = _payload == Payload.None;
+        var cached = cacheable ? RunCache.Find(uri) : null;
+        cached?.AddConditions(message);
         foreach (var (name, value) in _headers)
         {
             if (message.Headers.TryAddWithoutValidation(name, value)) continue;
@@ -28,17 +32,24 @@ public sealed partial class WebRequest
         using var response = await SharedHttpClient.Instance
             .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
         long code = (long)response.StatusCode;
-        long cap = _settings.MaxBodyBytes;
-        long? announced = response.Content.Headers.ContentLength;
+        if (response.StatusCode == System.Net.HttpStatusCode.NotModified && cached != null) return cached.AsResult();
+
+        long cap = Cap;
+        // The announced length is the compressed one when the body is compressed; the reader counts what comes out.
+        long? announced = response.Content.Headers.ContentEncoding.Count == 0 ? response.Content.Headers.ContentLength : null;
         if (announced > cap) return WebResult.Failed(BodyReader.TooLarge(cap), code);
 
         await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-        byte[]? body = await BodyReader.ReadAsync(stream, cap, announced, cancel).ConfigureAwait(false);
-        if (body == null) return WebResult.Failed(BodyReader.TooLarge(cap), code);
+        var body = await BodyReader.ReadAsync(stream, cap, announced, cancel).ConfigureAwait(false);
+        if (body is not { } bytes) return WebResult.Failed(BodyReader.TooLarge(cap), code);
 
         string? error = response.IsSuccessStatusCode ? null : $"HTTP {code}";
-        return new WebResult(error, code, body, EncodingOf(response.Content.Headers.ContentType));
+        var result = new WebResult(error, code, bytes, EncodingOf(response.Content.Headers.ContentType));
+        if (cacheable && error == null) RunCache.Keep(uri, response, result);
+        return result;
     }
+
+    private long Cap => _isPicture ? _settings.MaxPictureBytes : _settings.MaxBodyBytes;
 
     private StringContent TextContent()
     {
@@ -57,10 +68,10 @@ public sealed partial class WebRequest
             return WebResult.Failed(Directory.Exists(path) ? $"not a file: {path}" : $"file not found: {path}", 404);
 
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 64 * 1024, useAsync: true);
-        long cap = _settings.MaxBodyBytes;
+        long cap = Cap;
         if (stream.Length > cap) return WebResult.Failed(BodyReader.TooLarge(cap), 200);
-        byte[]? body = await BodyReader.ReadAsync(stream, cap, stream.Length, cancel).ConfigureAwait(false);
-        return body == null ? WebResult.Failed(BodyReader.TooLarge(cap), 200) : new WebResult(null, 200, body);
+        var body = await BodyReader.ReadAsync(stream, cap, stream.Length, cancel).ConfigureAwait(false);
+        return body is { } bytes ? new WebResult(null, 200, bytes) : WebResult.Failed(BodyReader.TooLarge(cap), 200);
     }
 
     private static Encoding? EncodingOf(MediaTypeHeaderValue? contentType)

@@ -218,8 +218,8 @@ public sealed partial class WebRequest : IAsyncOperation
     private WebResult DecodePicture(WebResult download, Uri uri)
     {
         string name = Path.GetFileNameWithoutExtension(Uri.UnescapeDataString(uri.AbsolutePath));
-        var texture = PictureDecoder.Decode(download.Bytes, _settings.MaxPicturePixels, name, out string? error);
-        return new WebResult(error, download.ResponseCode, download.Bytes, download.Encoding, texture);
+        var texture = PictureDecoder.Decode(download.Body, _settings.MaxPicturePixels, name, out string? error);
+        return new WebResult(error, download.ResponseCode, download.Body, download.Encoding, texture);
     }
 
     private void Finish(WebResult result) => Volatile.Write(ref _result, result);

@@ -6,14 +6,26 @@ namespace Cupwell.Engine.Web;
 /// </summary>
 public sealed class WebSettings
 {
-    public const long DefaultMaxBodyBytes = 16L * 1024 * 1024;
-    public const long DefaultMaxPicturePixels = 4096L * 4096;
+    /// <summary>A table the game downloads is a few KB.</summary>
+    public const long DefaultMaxBodyBytes = 1024L * 1024;
+
+    /// <summary>A promoted app's large picture is a JPEG of a few hundred KB at most.</summary>
+    public const long DefaultMaxPictureBytes = 4L * 1024 * 1024;
+
+    /// <summary>Decoded, a picture at the cap takes 16 MB (RGBA); the game's largest is a full screen of 1080 x 1920.</summary>
+    public const long DefaultMaxPicturePixels = 2048L * 2048;
 
     /// <summary>The settings of requests made without their own. The host may replace it at start-up.</summary>
     public static WebSettings Default { get; set; } = new();
 
-    /// <summary>A response body (or file) larger than this fails with an error instead of being read.</summary>
+    /// <summary>
+    /// A response body (or file) larger than this fails with an error instead of being read: counted while it
+    /// streams in, after decompression, whether or not a length was announced.
+    /// </summary>
     public long MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
+
+    /// <summary>The same cap for the body of a picture download.</summary>
+    public long MaxPictureBytes { get; init; } = DefaultMaxPictureBytes;
 
     /// <summary>A picture whose header gives more pixels (width × height) is refused before it is decoded.</summary>
     public long MaxPicturePixels { get; init; } = DefaultMaxPicturePixels;

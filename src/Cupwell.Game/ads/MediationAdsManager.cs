@@ -100,6 +100,7 @@ public sealed partial class MediationAdsManager : SingerMonoObject<MediationAdsM
 
         var network = Sdk;
         network.AppPauseOnFullScreenAd = true;
+        network.Texts = new AdTexts();
         network.Initialize(OnSdkInitialized);
         isSdkInit = true;
         isInit = true;

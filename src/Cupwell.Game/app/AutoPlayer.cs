@@ -51,6 +51,9 @@ public sealed class AutoPlayer : Behaviour
     private int _holdFrames;
     private float _releaseSize;
     private float _lastSize;
+    private DropKind? _staged;
+    private int _stagedLeft;
+    private float _heldMaximumDelta;
 
     /// <summary>Puts a player on its own object in the host's scene.</summary>
     public static AutoPlayer Attach(EngineHost host, float skill)
@@ -60,6 +63,18 @@ public sealed class AutoPlayer : Behaviour
         var player = go.AddComponent<AutoPlayer>();
         player._host = host;
         player.skill = Math.Clamp(skill, 0f, 1f);
+        return player;
+    }
+
+    /// <summary>
+    /// Plays one drop of this kind in the game on screen, once it waits for a ball, then goes away; it touches
+    /// nothing else. The screen tour stages its frames this way.
+    /// </summary>
+    public static AutoPlayer DropOnce(EngineHost host, DropKind kind)
+    {
+        var player = Attach(host, 1f);
+        player._staged = kind;
+        player._stagedLeft = 1;
         return player;
     }
 
@@ -87,6 +102,11 @@ public sealed class AutoPlayer : Behaviour
 
     private void Decide()
     {
+        if (_staged != null)
+        {
+            DecideStaged();
+            return;
+        }
         if (FullScreenAdClose() is { } close)
         {
             Tap(close);
@@ -129,6 +149,21 @@ public sealed class AutoPlayer : Behaviour
         else if (main.IsPlaying && game.IsWaitingForBall && !game.IsBallGrowing) Press(game);
     }
 
+    private void DecideStaged()
+    {
+        if (_stagedLeft == 0)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        var main = Ball_GameWindow.inst;
+        if (main.IsPlaying && main.game.IsWaitingForBall && !main.game.IsBallGrowing)
+        {
+            _stagedLeft--;
+            Press(main.game);
+        }
+    }
+
     private void Press(CupwellGame game)
     {
         float hole = game.HoleWidth;
@@ -137,7 +172,9 @@ public sealed class AutoPlayer : Behaviour
         _releaseSize = hole - game.PerfectTolerance + 1f;
         Drops++;
         var random = _host.Random;
-        if (random.Value >= skill)
+        if (_staged == DropKind.Short) _releaseSize = hole * 0.5f;
+        else if (_staged == DropKind.Wall) x = OverAWall(game, hole, x);
+        else if (_staged == null && random.Value >= skill)
         {
             SpoiledDrops++;
             if (random.Value < 0.5f) _releaseSize = hole * random.Range(0.35f, 0.8f);
@@ -145,6 +182,13 @@ public sealed class AutoPlayer : Behaviour
         }
         _pointerAt = ToPixels(x);
         _host.Input.Enqueue(InputEvent.Down(_pointerAt.X, _pointerAt.Y));
+        if (_staged != null)
+        {
+            // A staged drop must end as asked even on a loaded machine: while it grows, a frame takes at most one
+            // physics step, so a slow frame cannot carry the ball past the size it aims for.
+            _heldMaximumDelta = _host.Time.MaximumDeltaTime;
+            _host.Time.MaximumDeltaTime = _host.Time.FixedDeltaTime;
+        }
         _holding = true;
         _holdFrames = 0;
         _lastSize = 0f;
@@ -177,17 +221,11 @@ public sealed class AutoPlayer : Behaviour
         _host.Input.Enqueue(InputEvent.Up(_pointerAt.X, _pointerAt.Y));
         _holding = false;
         _wait = dropPauseFrames;
+        if (_staged != null) _host.Time.MaximumDeltaTime = _heldMaximumDelta;
     }
 
     /// <summary>A playfield x (0 … logical width) at the height of the screen's middle, in window pixels.</summary>
-    private Vector2 ToPixels(float x)
-    {
-        var ui = _host.GetSystem<UISystem>();
-        var viewport = ui?.Mapping.Viewport ?? default;
-        if (viewport.Width <= 0) viewport = new RectF(0, 0, _host.Backend.ScreenSize.X, _host.Backend.ScreenSize.Y);
-        float width = UIManager.inst.ScreenWidth;
-        return new Vector2(viewport.X + x / width * viewport.Width, viewport.Y + viewport.Height * 0.5f);
-    }
+    private Vector2 ToPixels(float x) => KeyboardAim.Pixels(_host, x);
 
     private void Tap(SceneObject target)
     {

@@ -1,9 +1,13 @@
 using System.Globalization;
+using Cupwell.Engine.Device;
+using Cupwell.Engine.Diagnostics;
+using Cupwell.Engine.Input;
+using Cupwell.Engine.Scripting;
 using Cupwell.Engine.Time;
 
 namespace Cupwell.App;
 
-/// <summary>Parses the executable's options. Every option is listed, one line each, by <see cref="HelpText"/>.</summary>
+/// <summary>Parses the executable's options. Every option is listed, one line each, by <see cref="HelpFor"/>.</summary>
 public static class CommandLine
 {
     private sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
@@ -11,11 +15,14 @@ public static class CommandLine
     private static readonly Option[] Options =
     [
         new("--help", null, "show this help and exit", (o, _) => o.Help = true),
-        new("--data-dir", "DIR", "persistent data folder (default $XDG_DATA_HOME/Cupwell or ~/.local/share/Cupwell)", (o, v) => o.DataDir = v),
+        new("--version", null, "print the version and exit", (o, _) => o.Version = true),
+        new("--lang", "CODE", "language of this run: en, ko, hi, zh-Hans or zh-Hant (the player's stored choice is left alone)", ParseLanguage),
+        new("--verbose", null, "also print the log on standard error (it always goes to the log file)", (o, _) => o.Verbose = true),
+        new("--data-dir", "DIR", "persistent data folder (default: the system's data folder, named by --help under Saves)", (o, v) => o.DataDir = v),
         new("--headless", null, "run without a window on a virtual clock, as fast as possible", (o, _) => o.Headless = true),
         new("--frames", "N", "quit after N frames (through the normal pause-then-quit path, so everything saves)", (o, v) => o.Frames = NonNegative(v)),
         new("--seed", "N", "seed of the random generator, for repeatable runs", (o, v) => o.Seed = Integer(v)),
-        new("--screen", "WxH", "window size in pixels (default 540x960)", ParseScreen),
+        new("--screen", "WxH", "window size in pixels for this run (default: the size the window had last time, else 540x960)", ParseScreen),
         new("--dump-prefs", null, "print every stored key and value as one JSON object (sorted keys) and exit", (o, _) => o.DumpPrefs = true),
         new("--script", "FILE", "feed scripted input from FILE (one command a line)", (o, v) => o.Script = v),
         new("--screenshot", "FILE", "write the last frame as PNG before quitting (window mode)", (o, v) => o.Screenshot = v),
@@ -33,33 +40,46 @@ public static class CommandLine
         new("--show-fps", null, "show the frame-rate overlay from the start (F3 shows or hides it at any time)", (o, _) => o.ShowFps = true),
     ];
 
-    private static readonly string[] HelpFooter =
-    [
-        "",
-        "script commands (--script): wait N, press X Y, move X Y, release X Y, tap PATH, hold PATH N,",
-        "  key NAME (escape, backspace, enter, space, f3, f11), type TEXT, screenshot FILE, quit.",
-        "  A PATH is object names joined by '/', the first found anywhere, the rest below it; name[n] is the",
-        "  n-th (from 0) of the active siblings called name, a plain name the first: tap grid/ROW[3]/btn",
-        "exit codes: 0 quit normally, 2 a bad option or a script that cannot go on, 3 no window could open,",
-        "  4 the autoplay watchdog stopped the run",
-    ];
-
     public static readonly string[] DebugNames = ["ResetSign", "ResetRank", "AddRank", "AddM", "CleanItem"];
 
-    public static string HelpText
+    /// <summary>The codes <c>--lang</c> takes, in the order the help lists them.</summary>
+    public static readonly string[] LanguageCodes = ["en", "ko", "hi", "zh-Hans", "zh-Hant"];
+
+    /// <summary>The help for this process's own folders.</summary>
+    public static string HelpText => HelpFor(AppFolders.Resolve());
+
+    /// <summary>The help with the folders of this machine named where the log and saves go.</summary>
+    public static string HelpFor(AppFolders folders)
     {
-        get
+        var lines = new List<string> { "usage: Cupwell [options]", "" };
+        foreach (var o in Options)
         {
-            var lines = new List<string> { "usage: Cupwell [options]", "" };
-            foreach (var o in Options)
-            {
-                var head = o.Value == null ? o.Name : o.Name + " " + o.Value;
-                lines.Add($"  {head,-24} {o.Help}");
-            }
-            lines.AddRange(HelpFooter);
-            return string.Join(Environment.NewLine, lines);
+            var head = o.Value == null ? o.Name : o.Name + " " + o.Value;
+            lines.Add($"  {head,-24} {o.Help}");
         }
+        lines.Add("");
+        lines.Add($"Saves: {folders.Data}");
+        lines.Add($"Log: {Path.Combine(folders.State, RunLogFile.FileName)} (the run before: {RunLogFile.FileName}.1)");
+        lines.Add($"Window size and position: {Path.Combine(folders.Config, WindowStateFileName)}");
+        lines.Add("");
+        lines.Add("Script commands (--script FILE, one a line, '#' starts a comment):");
+        lines.Add("  " + string.Join(", ", ScriptParser.Usage));
+        lines.Add("  key NAME [N] presses NAME and lets go N frames later (default: in the same frame).");
+        lines.Add("  A PATH is object names joined by '/', the first found anywhere, the rest below it; name[n] is the");
+        lines.Add("  n-th (from 0) of the active siblings called name, a plain name the first: tap grid/ROW[3]/btn");
+        lines.Add("Key names: " + string.Join(", ", KeyNames.All));
+        lines.Add("  with " + string.Join("+, ", KeyNames.ModifierNames) + "+ in front for modifiers, e.g. key alt+enter, key shift+tab");
+        lines.Add("");
+        lines.Add("Exit codes:");
+        lines.Add($"  {GameLauncher.ExitOk}  a normal quit");
+        lines.Add($"  {GameLauncher.ExitUsage}  a bad option, or a script that cannot go on (with its line number)");
+        lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no display: use --headless)");
+        lines.Add($"  {GameLauncher.ExitWatchdog}  the autoplay watchdog stopped the run (no drop for too long)");
+        return string.Join(Environment.NewLine, lines);
     }
+
+    /// <summary>The file in the config folder that remembers the window.</summary>
+    public const string WindowStateFileName = "window.json";
 
     /// <summary>Parses the arguments, or throws <see cref="CommandLineException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -101,6 +121,13 @@ public static class CommandLine
             ? p
             : throw new CommandLineException($"'{v}' is not a probability in [0, 1]");
 
+    private static void ParseLanguage(LaunchOptions o, string v)
+    {
+        int i = Array.FindIndex(LanguageCodes, c => c.Equals(v, StringComparison.OrdinalIgnoreCase));
+        if (i < 0) throw new CommandLineException($"unknown language '{v}' (one of {string.Join(", ", LanguageCodes)})");
+        o.Language = LanguageCodes[i];
+    }
+
     private static readonly string[] DateTimeFormats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
 
     private static DateTime LocalDateTime(string v)
@@ -122,5 +149,6 @@ public static class CommandLine
             throw new CommandLineException($"'{v}' is not a screen size like 540x960 (100 to 8192 pixels a side)");
         o.ScreenWidth = w;
         o.ScreenHeight = h;
+        o.ScreenGiven = true;
     }
 }

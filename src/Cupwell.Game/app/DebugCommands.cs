@@ -5,7 +5,7 @@ namespace Cupwell.App;
 /// <summary>The developer's commands (the editor menu of the original tooling), by name.</summary>
 public static class DebugCommands
 {
-    /// <summary>Runs the command; false when this build has no manager for it yet.</summary>
+    /// <summary>Runs the command (a developer's, or a stage of the screen tour); false when this build has none by that name.</summary>
     public static bool Run(string name)
     {
         switch (name)
@@ -30,7 +30,7 @@ public static class DebugCommands
                 ItemManager.inst.Save();
                 return true;
             default:
-                return false;
+                return TourStages.Run(name);
         }
     }
 }

@@ -5,6 +5,7 @@ using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
+using Cupwell.Progress;
 using Cupwell.Promo;
 
 namespace Cupwell.App;
@@ -25,10 +26,13 @@ public static class GameBoot
         PromoServerUrl.Apply(settings.serverUrl);
         InstallAdNetwork(host, options);
 
+        if (LanguageManager.FromCode(options.Language) is { } language) LanguageManager.inst.runLanguage = language;
+
         var root = new SceneObject(RootName);
         // Configured before the entry wakes: its start-up reads the build settings.
         root.SetActive(false);
         var entry = root.AddComponent<CupwellEntry>();
+        root.AddComponent<SaveTroubleTip>();
         entry.TargetFrame = settings.TargetFrame;
         entry.IsTest = settings.IsTest;
         entry.appID = settings.appID;

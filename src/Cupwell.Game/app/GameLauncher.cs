@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Reflection;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Device;
+using Cupwell.Engine.Diagnostics;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Json;
 using Cupwell.Engine.Scripting;
@@ -25,7 +27,12 @@ public static class GameLauncher
     /// Runs the game on the host that <paramref name="createHost"/> builds for the options: each platform's
     /// launcher passes its own, so the game never names a platform.
     /// </summary>
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<HostOptions, LaunchOptions, EngineHost> createHost)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<HostOptions, LaunchOptions, EngineHost> createHost) =>
+        Run(args, stdout, stderr, createHost, Environment.GetEnvironmentVariable);
+
+    /// <param name="getVariable">The environment the folders are worked out from; tests pass their own.</param>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<HostOptions, LaunchOptions, EngineHost> createHost,
+        Func<string, string?> getVariable)
     {
         LaunchOptions options;
         try
@@ -37,13 +44,19 @@ public static class GameLauncher
             stderr.WriteLine($"Cupwell: {e.Message} (see --help)");
             return ExitUsage;
         }
+        var folders = AppFolders.Resolve(options.DataDir, getVariable, DesktopOsInfo.Current);
         if (options.Help)
         {
-            stdout.WriteLine(CommandLine.HelpText);
+            stdout.WriteLine(CommandLine.HelpFor(folders));
+            return ExitOk;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine($"Cupwell {Version}");
             return ExitOk;
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        var dataDir = folders.Data;
         if (options.DumpPrefs)
         {
             using var store = SqliteKeyValueStore.InFolder(dataDir);
@@ -51,11 +64,43 @@ public static class GameLauncher
             return ExitOk;
         }
 
+        // The terminal stays quiet unless asked: the log goes to its file, where a player can find it.
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = options.Verbose;
+        using var logFile = RunLogFile.Open(folders.State, out var logProblem);
+        if (logFile == null) stderr.WriteLine($"Cupwell: no log file in {folders.State} ({logProblem})");
+        try
+        {
+            return RunGame(options, folders, stderr, createHost);
+        }
+        finally
+        {
+            Log.ConsoleEnabled = console;
+        }
+    }
+
+    /// <summary>The product version (the build gives every assembly the same), without the build's source revision.</summary>
+    public static string Version
+    {
+        get
+        {
+            var info = typeof(GameLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+            if (string.IsNullOrEmpty(info)) return new HostOptions { DataDirectory = "", AssetsDirectory = "" }.Version;
+            int plus = info.IndexOf('+');
+            return plus < 0 ? info : info[..plus];
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, AppFolders folders, TextWriter stderr, Func<HostOptions, LaunchOptions, EngineHost> createHost)
+    {
+        Log.Info($"Cupwell {Version}, saves in {folders.Data}");
         var assetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
         var settings = LoadSettings(assetsDir, options);
         var hostOptions = new HostOptions
         {
-            DataDirectory = dataDir,
+            DataDirectory = folders.Data,
+            ConfigDirectory = folders.Config,
+            Version = Version,
             AssetsDirectory = assetsDir,
             Seed = options.Seed,
             ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight),
@@ -91,6 +136,7 @@ public static class GameLauncher
             return ExitNoWindow;
         }
         GameBoot.Start(host, settings, options);
+        if (script != null) script.Commands = DebugCommands.Run;
         try
         {
             host.Run(options.Frames ?? -1);
@@ -128,18 +174,18 @@ public static class GameLauncher
         return options.Headless ? new ManualClock(now) : SystemClock.StartingAt(now);
     }
 
-    /// <summary>The build's settings file, then the command line on top. A missing or broken file gives the defaults.</summary>
+    /// <summary>The build's settings file, then the command line on top. A missing or unreadable file gives the defaults, a bad key its own default.</summary>
     public static BuildSettings LoadSettings(string assetsDir, LaunchOptions options)
     {
         var settings = new BuildSettings();
         var file = Path.Combine(assetsDir, "settings.json");
         try
         {
-            if (File.Exists(file)) settings = JsonRecords.FromJson<BuildSettings>(File.ReadAllText(file));
+            if (File.Exists(file)) settings = SettingsFile.Read(File.ReadAllText(file), static line => Log.Warning(line));
         }
-        catch (JsonRecordException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"settings.json is not valid ({e.Message}); using the defaults");
+            Log.Warning($"settings.json cannot be read ({e.Message}); using the defaults");
         }
         return ApplyOptions(settings, options);
     }

@@ -9,6 +9,9 @@ public sealed class LaunchOptions
     public int? Seed { get; set; }
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+
+    /// <summary><c>--screen</c> was given: that size for this run, and the remembered window is left alone.</summary>
+    public bool ScreenGiven { get; set; }
     public bool DumpPrefs { get; set; }
     public bool Help { get; set; }
     public string? Script { get; set; }
@@ -21,6 +24,11 @@ public sealed class LaunchOptions
     public bool Autoplay { get; set; }
     public float AutoplaySkill { get; set; } = 0.9f;
     public bool Timings { get; set; }
+    public bool Version { get; set; }
+    public bool Verbose { get; set; }
+
+    /// <summary>The <c>--lang</c> code (one of <see cref="CommandLine.LanguageCodes"/>), or null for the usual choice.</summary>
+    public string? Language { get; set; }
     public float? AdFill { get; set; }
     public int? AdLatencyMs { get; set; }
     public bool ShowFps { get; set; }

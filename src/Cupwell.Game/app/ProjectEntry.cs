@@ -91,8 +91,7 @@ public class ProjectEntry : Behaviour
     {
         var host = EngineHost.Current;
         if (host == null) return;
-        // Only the top window hears the back key; with no window shown it does nothing.
-        if (host.Input.BackKeyDown) WindowManager.inst.topWindow?.DoPauseKey();
+        if (host.Input.BackKeyDown) BackKey.Press();
         if (host.Input.GetKeyDown(Key.F3)) ShowFPS.Toggle();
     }
 

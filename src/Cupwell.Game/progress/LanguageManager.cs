@@ -46,6 +46,23 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
 
     private LanguageType _languageType;
 
+    /// <summary>
+    /// A language for this run only (<c>--lang</c>): it wins over the device and the stored choice at start-up,
+    /// and nothing is stored until the player picks a language.
+    /// </summary>
+    [NonSerialized] public LanguageType? runLanguage;
+
+    /// <summary>The language of a <c>--lang</c> code (en, ko, hi, zh-Hans, zh-Hant); null for any other.</summary>
+    public static LanguageType? FromCode(string? code) => code?.ToLowerInvariant() switch
+    {
+        "en" => LanguageType.EN,
+        "ko" => LanguageType.KOR,
+        "hi" => LanguageType.IND,
+        "zh-hans" => LanguageType.CN,
+        "zh-hant" => LanguageType.HANT,
+        _ => null,
+    };
+
     /// <summary>The current language. Setting it is the player's choice: it is stored and announced.</summary>
     public LanguageType languageType
     {
@@ -84,6 +101,7 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
         {
             _languageType = (LanguageType)store.GetInt(LanguageTypeKey, DefaultFromLanguageSet());
         }
+        if (runLanguage is { } forced) _languageType = forced;
 
         ApplyGlyphForms();
 

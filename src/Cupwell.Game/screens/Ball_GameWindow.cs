@@ -73,7 +73,15 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
         });
         WireMenu();
         WireGame();
+        var aim = SceneObject.AddComponent<KeyboardAim>();
+        aim.game = game;
+        aim.window = this;
     }
+
+    /// <summary>During a game the keys aim and drop; on the menu they move between the buttons.</summary>
+    public override bool KeyboardPlays => IsPlaying;
+
+    public override SceneObject? FirstFocus => IsMenuShowing ? btn_start.SceneObject : null;
 
     private void WireMenu()
     {
@@ -183,16 +191,16 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
         Ball_GuideWindow.inst.Show();
     }
 
-    public void PlayNice()
-    {
-        SetActive(txtNice, true);
-        txtNice.ShowMessageTip(NiceText, TipSeconds);
-    }
+    // A new feedback tip takes the place of the one showing: two at once overlap into a smear.
+    public void PlayNice() => ShowFeedback(txtNice, txtGJ, NiceText);
 
-    public void PlayGJ()
+    public void PlayGJ() => ShowFeedback(txtGJ, txtNice, PerfectText);
+
+    private static void ShowFeedback(MessageTip tip, MessageTip other, string text)
     {
-        SetActive(txtGJ, true);
-        txtGJ.ShowMessageTip(PerfectText, TipSeconds);
+        if (other.SceneObject.ActiveSelf) other.Hide();
+        SetActive(tip, true);
+        tip.ShowMessageTip(text, TipSeconds);
     }
 
     public void OpenLight_Pre() => lightCom.Open(lightColor.prefect);

@@ -25,6 +25,9 @@ public sealed class MessageBox : Behaviour
     /// <summary>Shown instead of the content line when a question has none, so the box never looks empty.</summary>
     public SceneObject? emptyArt;
 
+    /// <summary>Shown and not yet answered: a box playing its hiding tween is no longer open.</summary>
+    public bool IsOpen { get; private set; }
+
     protected override void Awake()
     {
         if (btn1 != null) btn1.OnClick = _ => Press(leftFunc);
@@ -45,11 +48,16 @@ public sealed class MessageBox : Behaviour
         UtilsZeb.SetText(titleTxt, title);
         emptyArt?.SetActive(string.IsNullOrEmpty(content));
         SceneObject.SetActive(true);
+        IsOpen = true;
         tween?.PlayTweenIn();
     }
 
+    /// <summary>The cancelling choice: the right button's action, then the box closes.</summary>
+    public void Cancel() => Press(rightFunc);
+
     public void Hide()
     {
+        IsOpen = false;
         if (tween != null) tween.PlayTweenOut();
         else ReturnToPool();
     }

@@ -46,6 +46,18 @@ public sealed class MessageBoxManager : SingerObject<MessageBoxManager>
         box?.Show(title, content, leftFunc, rightFuc, leftTxt, rightTxt);
     }
 
+    /// <summary>
+    /// The back key on an open box: it chooses the cancelling (right) button, as a press on it would. Returns
+    /// whether a box was open to take the key.
+    /// </summary>
+    public bool CancelOpenBox()
+    {
+        var box = boxShow.IsAlive() ? boxShow!.GetComponent<MessageBox>() : null;
+        if (box == null || !box.IsOpen) return false;
+        box.Cancel();
+        return true;
+    }
+
     /// <summary>Shows a tip of its own for <paramref name="second"/> seconds of game time.</summary>
     public void ShowMessageTip(string? content, float second)
     {

@@ -60,6 +60,7 @@ public sealed class UIManager : SingerObject<UIManager>
         WindowTransformManager.inst.Init(root);
         var message = root.Find("message") ?? throw new InvalidOperationException($"'{RootPath}' has no child 'message'");
         MessageBoxManager.inst.Init(message.Transform);
+        root.AddComponent<KeyboardFocus>();
     }
 
     public int GetScreenWidth()
@@ -67,7 +68,7 @@ public sealed class UIManager : SingerObject<UIManager>
         var screen = ScreenPixels();
         if (scaler == null) return (int)screen.X;
         if (scaler.matchWidthOrHeight <= 0.5f) return (int)w;
-        return (int)(screen.X / (screen.Y / h));
+        return AtLeastReference((int)(screen.X / (screen.Y / h)), w);
     }
 
     public int GetScreenHeight()
@@ -75,8 +76,12 @@ public sealed class UIManager : SingerObject<UIManager>
         var screen = ScreenPixels();
         if (scaler == null) return (int)screen.Y;
         if (scaler.matchWidthOrHeight > 0.5f) return (int)h;
-        return (int)(screen.Y / (screen.X / w));
+        return AtLeastReference((int)(screen.Y / (screen.X / w)), h);
     }
+
+    // A canvas that never goes below its reference is pillarboxed on a wider window, not squeezed.
+    private int AtLeastReference(int length, float reference) =>
+        scaler is { neverBelowReference: true } && length < reference ? (int)reference : length;
 
     /// <summary>The window size in pixels that the canvases are laid out for.</summary>
     internal static Vector2 ScreenPixels()

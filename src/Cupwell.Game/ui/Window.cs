@@ -17,6 +17,7 @@ namespace Cupwell.UI;
 ///               then DoHide, then OnHide.
 ///   DoTop/OnTop each time the window becomes the top one again, e.g. when a window over it closes.
 ///   DoPauseKey  the back key while this window is on top; the base hides the window.
+/// Keyboard and gamepad players reach every window's buttons without any code here (see <see cref="KeyboardFocus"/>).
 /// Showing a shown window moves it to the top and runs the whole show again; hiding a hidden one runs the
 /// whole hide again.
 ///
@@ -143,6 +144,15 @@ public abstract partial class Window : Behaviour
 
     /// <summary>The back key while this window is on top.</summary>
     public virtual void DoPauseKey() => Hide();
+
+    /// <summary>
+    /// While true the window plays with the keys itself (the game's aim and drop), so no button takes the
+    /// keyboard focus. The back key still reaches <see cref="DoPauseKey"/>.
+    /// </summary>
+    public virtual bool KeyboardPlays => false;
+
+    /// <summary>The button the keyboard focus starts on when this window comes on top; null: the first in reading order.</summary>
+    public virtual SceneObject? FirstFocus => null;
 
     /// <summary>Screens load their template here without cloning; nothing calls it.</summary>
     protected virtual void ReLoad() { }

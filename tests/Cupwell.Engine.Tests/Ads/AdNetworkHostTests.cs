@@ -46,16 +46,26 @@ public sealed class AdNetworkHostTests
     [Fact]
     public void The_background_scheduler_runs_callbacks_in_due_order_on_its_own_thread()
     {
-        using var scheduler = new BackgroundAdScheduler();
+        long now = 1000;
+        using var scheduler = new BackgroundAdScheduler(() => Interlocked.Read(ref now));
         var order = new List<(string Name, int Thread)>();
+        using var firstRan = new ManualResetEventSlim();
         using var done = new ManualResetEventSlim();
 
         scheduler.Schedule(TimeSpan.FromMilliseconds(60), () => { lock (order) order.Add(("late", Environment.CurrentManagedThreadId)); done.Set(); });
         scheduler.Schedule(TimeSpan.Zero, () => { lock (order) order.Add(("first", Environment.CurrentManagedThreadId)); });
         scheduler.Schedule(TimeSpan.Zero, () => throw new InvalidOperationException("a faulty subscriber"));
-        scheduler.Schedule(TimeSpan.FromMilliseconds(10), () => { lock (order) order.Add(("second", Environment.CurrentManagedThreadId)); });
+        scheduler.Schedule(TimeSpan.FromMilliseconds(10), () => { lock (order) order.Add(("second", Environment.CurrentManagedThreadId)); firstRan.Set(); });
 
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the scheduled callbacks did not run");
+        // Nothing is due after 10 ms until the clock says so, however long the machine takes.
+        Interlocked.Exchange(ref now, 1010);
+        scheduler.Wake();
+        Assert.True(firstRan.Wait(TimeSpan.FromSeconds(30)), "the due callbacks did not run");
+        lock (order) Assert.Equal(["first", "second"], order.Select(o => o.Name));
+
+        Interlocked.Exchange(ref now, 1060);
+        scheduler.Wake();
+        Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "the late callback did not run");
         lock (order)
         {
             Assert.Equal(["first", "second", "late"], order.Select(o => o.Name));

@@ -19,7 +19,10 @@ public sealed class AdOverlayTests : IDisposable
         settings.Banner.Creatives = ["ads/banner_0"];
         settings.Interstitial.Creatives = ["ads/interstitial_0"];
         settings.Rewarded.Creatives = ["ads/video_0"];
-        foreach (var creative in new[] { "ads/banner_0", "ads/interstitial_0", "ads/video_0/00", "ads/video_0/01" }) WritePicture(creative);
+        settings.Interstitial.CloseDelay = TimeSpan.FromSeconds(1);
+        settings.Rewarded.CloseDelay = TimeSpan.FromSeconds(2);
+        foreach (var creative in new[] { "ads/banner_0", "ads/interstitial_0", "ads/video_0/00", "ads/video_0/01", "ads/backdrop", "ads/bar", "ads/close" })
+            WritePicture(creative);
         _network = AdNetwork.Install(_screen.Host, settings, _scheduler);
         _screen.Frames();
     }
@@ -76,7 +79,7 @@ public sealed class AdOverlayTests : IDisposable
     }
 
     [Fact]
-    public void An_interstitial_covers_the_game_until_its_close_button_is_pressed()
+    public void An_interstitial_dims_the_game_and_covers_it_until_its_close_button_shows_and_is_pressed()
     {
         int gameClicks = 0;
         var game = _screen.Panel("game", null, 540, 960, 600, 600).AddComponent<Button>();
@@ -86,10 +89,16 @@ public sealed class AdOverlayTests : IDisposable
         ad.Show();
         _screen.Frames();
         Assert.True(Overlay.Screen.ActiveInHierarchy);
-        Assert.False(Overlay.Countdown.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(Overlay.Backdrop.sprite);
+        Assert.InRange(Overlay.Backdrop.color.A, 0.5f, 0.95f);
+        Assert.Equal("Ad", Overlay.Countdown.text);
+        Assert.False(Overlay.CloseButton.SceneObject.ActiveInHierarchy);
         _screen.Click(new System.Numerics.Vector2(540, 960));
         Assert.Equal(0, gameClicks);
 
+        _screen.Frames(70);
+        Assert.True(Overlay.CloseButton.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(Overlay.CloseButton.GetComponent<Image>()!.sprite);
         _screen.Click(UiScreen.CentreOf(Overlay.CloseButton.SceneObject));
         _scheduler.RunAll();
         _screen.Frames();
@@ -102,7 +111,7 @@ public sealed class AdOverlayTests : IDisposable
     }
 
     [Fact]
-    public void A_rewarded_video_plays_its_frames_and_counts_down_to_its_reward()
+    public void A_rewarded_video_plays_its_frames_and_counts_down_to_its_reward_in_a_bar_above_the_picture()
     {
         var ad = Loaded(_network.CreateRewarded("unit"));
 
@@ -110,6 +119,11 @@ public sealed class AdOverlayTests : IDisposable
         _screen.Frames();
         var first = Overlay.Creative.sprite;
         Assert.Equal("Reward in 3 s", Overlay.Countdown.text);
+        Span<System.Numerics.Vector2> bar = stackalloc System.Numerics.Vector2[4];
+        Span<System.Numerics.Vector2> picture = stackalloc System.Numerics.Vector2[4];
+        Overlay.Countdown.RectTransform!.GetWorldCorners(bar);
+        Overlay.Creative.RectTransform!.GetWorldCorners(picture);
+        Assert.True(bar[0].Y >= picture[1].Y, "the countdown sits in its own bar, not over the picture");
         _screen.Frames(75);
         Assert.Equal("Reward in 2 s", Overlay.Countdown.text);
         Assert.NotSame(first, Overlay.Creative.sprite);
@@ -121,6 +135,62 @@ public sealed class AdOverlayTests : IDisposable
         _screen.Click(UiScreen.CentreOf(Overlay.CloseButton.SceneObject));
         _scheduler.RunAll();
         Assert.Equal(["loaded", "opening", "earned:coins:1", "closed"], _log.Names);
+    }
+
+    private sealed class TestTexts : IAdTexts
+    {
+        public string RewardIn(int seconds) => seconds + "초 후 보상";
+        public string RewardEarned => "보상 획득";
+        public string Advertisement => "광고";
+    }
+
+    [Fact]
+    public void The_bar_speaks_the_words_the_game_hands_the_network_from_the_next_ad_on()
+    {
+        _network.Texts = new TestTexts();
+        var video = Loaded(_network.CreateRewarded("unit"));
+        video.Show();
+        _screen.Frames();
+        Assert.Equal("3초 후 보상", Overlay.Countdown.text);
+        _screen.Frames(200);
+        Assert.Equal("보상 획득", Overlay.Countdown.text);
+        _network.Presentation!.Close();
+        _scheduler.RunAll();
+        _screen.Frames();
+
+        var inter = Loaded(_network.CreateInterstitial("unit"));
+        inter.Show();
+        _screen.Frames();
+        Assert.Equal("광고", Overlay.Countdown.text);
+    }
+
+    [Theory]
+    [InlineData(false, 10, false, false)] // too early: the key is taken, the ad stays, no reward
+    [InlineData(false, 150, true, false)] // close button showing, video not done: closes, pays nothing
+    [InlineData(false, 200, true, true)]  // watched to the end: closes and has paid
+    [InlineData(true, 10, false, false)]  // interstitial before its close button
+    [InlineData(true, 70, true, false)]   // interstitial once its close button shows
+    public void The_back_key_during_a_full_screen_ad_acts_exactly_as_its_close_button(bool interstitial, int frames, bool closes, bool paid)
+    {
+        FullScreenAd ad = interstitial ? Loaded<FullScreenAd>(_network.CreateInterstitial("unit")) : Loaded<FullScreenAd>(_network.CreateRewarded("unit"));
+        ad.Show();
+        _screen.Frames(frames);
+        Assert.Equal(closes, Overlay.CloseButton.SceneObject.ActiveInHierarchy);
+
+        Assert.True(_network.HandleBackKey());
+        _scheduler.RunAll();
+        _screen.Frames();
+
+        Assert.Equal(closes, _network.Presentation == null);
+        Assert.Equal(paid, _log.Names.Contains("earned:coins:1"));
+        Assert.Equal(closes, _log.Names.Contains("closed"));
+    }
+
+    [Fact]
+    public void The_back_key_is_not_the_networks_when_no_full_screen_ad_shows()
+    {
+        Loaded(_network.CreateBanner("unit", AdSize.FullWidth, AdPosition.Bottom));
+        Assert.False(_network.HandleBackKey());
     }
 
     [Fact]

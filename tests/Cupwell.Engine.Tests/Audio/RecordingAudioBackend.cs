@@ -26,4 +26,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume}");
     public void SetLoop(int voice, bool loop) => Calls.Add($"loop {voice} {loop}");
     public void Update() => Updates++;
+    public void SuspendAll() => Calls.Add("suspend all");
+    public void ResumeAll() => Calls.Add("resume all");
 }

@@ -18,6 +18,8 @@ public class DesktopBackendTests
     public void The_canvas_keeps_its_start_up_aspect_through_resizes_and_fullscreen()
     {
         Display.Require();
+        // The backend adopts the process's window, so none is closed and opened again.
+        TestWindow.EnsureOpen();
         var folder = Directory.CreateTempSubdirectory("cupwell-window-test-").FullName;
         try
         {

@@ -28,6 +28,25 @@ public class RenderingHelpersTests
         Assert.Equal(0, clips.Depth);
     }
 
+    [Theory]
+    [InlineData(0, 0, 540, 960)]
+    [InlineData(210, 0, 540, 960)]   // pillarboxed in a landscape window
+    public void A_shaken_picture_always_covers_its_viewport_and_keeps_its_aspect(float x, float y, float w, float h)
+    {
+        var viewport = new RectF(x, y, w, h);
+        Assert.Equal(viewport, ViewShake.Cover(viewport, Vector2.Zero));
+        for (float t = 0; t < ViewShake.DurationSeconds; t += 1f / 120f)
+        {
+            var offset = ViewShake.OffsetAt(t, w);
+            var drawn = ViewShake.Cover(viewport, offset);
+            Assert.True(drawn.X <= viewport.X + 0.01f && drawn.Y <= viewport.Y + 0.01f, $"at {t} s the top-left edge shows");
+            Assert.True(drawn.X + drawn.Width >= viewport.X + w - 0.01f && drawn.Y + drawn.Height >= viewport.Y + h - 0.01f, $"at {t} s the bottom-right edge shows");
+            Assert.InRange(drawn.Width / drawn.Height, w / h - 1e-4f, w / h + 1e-4f);
+            // It still moves: the jolt is not zoomed away.
+            Assert.InRange(drawn.X + drawn.Width / 2 - (viewport.X + w / 2 + offset.X), -0.01f, 0.01f);
+        }
+    }
+
     [Fact]
     public void A_vibration_shakes_the_view_for_a_quarter_second_and_dies_down()
     {

@@ -9,7 +9,12 @@ using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Tests.Desktop;
 
-/// <summary>A real window with a renderer; renders a draw list and reads back what reached the screen.</summary>
+/// <summary>
+/// A real window with a renderer; renders a draw list and reads back what reached the screen. Every window test
+/// of the process uses the same native window, opened once and never closed: GLFW on X11 does not reliably
+/// start again after it was shut down in the same process (it fails to open the display, then crashes), and
+/// each test gets a renderer and text of its own anyway. A desktop backend started meanwhile adopts it.
+/// </summary>
 internal sealed class TestWindow : IDisposable
 {
     private readonly TextRasterizer _text;
@@ -18,10 +23,9 @@ internal sealed class TestWindow : IDisposable
     {
         Width = width;
         Height = height;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(width, height, "Cupwell renderer test");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the test window did not open");
+        EnsureOpen(width, height);
+        Raylib.ClearWindowState(ConfigFlags.ResizableWindow | ConfigFlags.FullscreenMode);
+        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height) Raylib.SetWindowSize(width, height);
         _text = new TextRasterizer(RepositoryPaths.Fonts);
         Renderer = new DrawListRenderer(_text);
     }
@@ -46,7 +50,17 @@ internal sealed class TestWindow : IDisposable
     {
         Renderer.Dispose();
         _text.Dispose();
-        Raylib.CloseWindow();
+    }
+
+    /// <summary>Opens the process's one window unless it is open already.</summary>
+    public static void EnsureOpen(int width = 540, int height = 960)
+    {
+        if (Raylib.IsWindowReady()) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(width, height, "Cupwell renderer test");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the test window did not open");
+        GraphicsDriverPin.PinLoadedLibraries();
     }
 
     public readonly record struct Frame(int Width, int Height, byte[] Pixels)

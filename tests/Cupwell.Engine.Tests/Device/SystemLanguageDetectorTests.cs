@@ -44,4 +44,26 @@ public sealed class SystemLanguageDetectorTests
         var environment = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
         Assert.Equal(expected, SystemLanguageDetector.FromEnvironment(name => environment.GetValueOrDefault(name)));
     }
+
+    [Theory]
+    [InlineData(DesktopOs.Windows, null, "ko-KR", SystemLanguage.Korean)]
+    [InlineData(DesktopOs.Windows, null, "zh-Hant-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData(DesktopOs.MacOS, null, "zh-Hans-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData(DesktopOs.MacOS, null, "hi-IN", SystemLanguage.Hindi)]
+    [InlineData(DesktopOs.MacOS, "", "hi-IN", SystemLanguage.Hindi)]
+    [InlineData(DesktopOs.Windows, null, "", SystemLanguage.English)]
+    [InlineData(DesktopOs.Windows, "ko_KR.UTF-8", "fr-FR", SystemLanguage.Korean)]
+    [InlineData(DesktopOs.Linux, null, "ko-KR", SystemLanguage.English)]
+    public void Without_a_locale_variable_Windows_and_macOS_follow_the_system_interface_language(DesktopOs os, string? lang, string uiCulture, SystemLanguage expected)
+    {
+        bool asked = false;
+        var language = SystemLanguageDetector.FromEnvironment(name => name == "LANG" ? lang : null, os, () =>
+        {
+            asked = true;
+            return uiCulture;
+        });
+        Assert.Equal(expected, language);
+        // A set locale variable decides alone, and Linux never looks past the variables.
+        Assert.Equal(os != DesktopOs.Linux && string.IsNullOrWhiteSpace(lang), asked);
+    }
 }

@@ -161,4 +161,37 @@ public class LoopTests
         Assert.False(t.Host.IsRunning);
         Assert.Equal(new[] { "pause True", "pause False", "pause True", "quit" }, r.Log);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Losing_the_focus_or_minimising_pauses_the_game_and_its_sound_and_freezes_its_clock_until_it_comes_back(bool loseFocus, bool minimise)
+    {
+        using var t = new TestHost();
+        var sound = new Cupwell.Engine.Tests.Audio.RecordingAudioBackend();
+        Cupwell.Engine.Audio.AudioSystem.Install(t.Host, sound);
+        var r = new SceneObject("r").AddComponent<PauseRecorder>();
+        var counter = new SceneObject("c").AddComponent<StepCounter>();
+        t.Host.RunFrames(3);
+        float time = t.Host.Time.TimeSinceStart;
+        int frames = counter.Frames, rendered = t.Backend.RenderedFrames;
+
+        t.Backend.IsFocused = !loseFocus;
+        t.Backend.IsMinimized = minimise;
+        t.Host.RunFrames(10);
+        Assert.True(t.Host.IsPaused);
+        Assert.Equal(time, t.Host.Time.TimeSinceStart);
+        Assert.Equal(frames, counter.Frames);
+        // A window that only lost the focus is still seen, so it keeps drawing its frozen frame.
+        Assert.Equal(rendered + (loseFocus ? 10 : 0), t.Backend.RenderedFrames);
+        Assert.Equal(new[] { "suspend all" }, sound.Calls);
+
+        t.Backend.IsFocused = true;
+        t.Backend.IsMinimized = false;
+        t.Host.RunFrame();
+        Assert.False(t.Host.IsPaused);
+        Assert.True(t.Host.Time.TimeSinceStart > time);
+        Assert.Equal(new[] { "suspend all", "resume all" }, sound.Calls);
+        Assert.Equal(new[] { "pause True", "pause False" }, r.Log);
+    }
 }

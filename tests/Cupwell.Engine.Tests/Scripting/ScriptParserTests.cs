@@ -19,6 +19,11 @@ public class ScriptParserTests
         { "hold gameUI/Panel (1) 70", new ScriptCommand(ScriptCommandKind.Hold, 1, Frames: 70, Text: "gameUI/Panel (1)") },
         { "key Escape", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.Escape) },
         { "key f11", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.F11) },
+        { "key alt+enter", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.Enter, Modifiers: KeyModifiers.Alt) },
+        { "key Shift+Tab", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.Tab, Modifiers: KeyModifiers.Shift) },
+        { "key ctrl+shift+d", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.D, Modifiers: KeyModifiers.Control | KeyModifiers.Shift) },
+        { "key space 40", new ScriptCommand(ScriptCommandKind.Key, 1, Frames: 40, Key: Key.Space) },
+        { "key pad-south", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.PadSouth) },
         { "key F3", new ScriptCommand(ScriptCommandKind.Key, 1, Key: Key.F3) },
         { "type 설정 ok", new ScriptCommand(ScriptCommandKind.Type, 1, Text: "설정 ok") },
         { "screenshot /tmp/shot one.png", new ScriptCommand(ScriptCommandKind.Screenshot, 1, Text: "/tmp/shot one.png") },
@@ -47,6 +52,8 @@ public class ScriptParserTests
     [InlineData("wait", "not a frame count")]
     [InlineData("wait -1", "not a frame count")]
     [InlineData("wait 1.5", "not a frame count")]
+    [InlineData("wait 2147483648", "not a frame count")]
+    [InlineData("wait 99999999999999999999", "not a frame count")]
     [InlineData("press 10", "press needs two numbers")]
     [InlineData("move a b", "move needs two numbers")]
     [InlineData("release 1 2 3", "release needs two numbers")]
@@ -54,7 +61,12 @@ public class ScriptParserTests
     [InlineData("hold btn", "hold needs an object path and a frame count")]
     [InlineData("hold btn 0", "not a frame count")]
     [InlineData("hold btn ten", "not a frame count")]
-    [InlineData("key tab", "unknown key 'tab'")]
+    [InlineData("key tabulator", "unknown key 'tabulator'")]
+    [InlineData("key meta+enter", "unknown key 'meta+enter'")]
+    [InlineData("key alt+", "unknown key 'alt+'")]
+    [InlineData("key space 0", "not a frame count")]
+    [InlineData("key", "key needs a key name")]
+    [InlineData("hold btn 2147483648", "not a frame count")]
     [InlineData("type", "type needs the text")]
     [InlineData("screenshot", "screenshot needs a file")]
     [InlineData("quit now", "quit takes no arguments")]

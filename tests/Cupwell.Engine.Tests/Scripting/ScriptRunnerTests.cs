@@ -119,6 +119,36 @@ public class ScriptRunnerTests
         Assert.Equal(new[] { 7 }, f.Recorder.BackKeyFrames);
     }
 
+    [Fact]
+    public void A_key_with_a_frame_count_is_held_that_long_with_its_modifiers_before_the_script_goes_on()
+    {
+        using var f = new Fixture();
+        f.Run("key alt+enter\nkey space 30\nkey pad-east", 40);
+
+        Assert.Equal(new[]
+        {
+            (2, InputEvent.KeyPress(Key.Enter, KeyModifiers.Alt)),
+            (2, InputEvent.KeyRelease(Key.Enter)),
+            (2, InputEvent.KeyPress(Key.Space)),
+            (32, InputEvent.KeyRelease(Key.Space)),
+            (32, InputEvent.KeyPress(Key.PadEast)),
+            (32, InputEvent.KeyRelease(Key.PadEast)),
+        }, f.Recorder.Events);
+        // The gamepad's east button is the back key too.
+        Assert.Equal(new[] { 32 }, f.Recorder.BackKeyFrames);
+    }
+
+    [Theory]
+    [InlineData("press 1 1\nwait 2147483647\nrelease 2 2")]
+    [InlineData("wait 3\nhold ball_gamewindow/mainUI/btn_start 2147483647\nrelease 2 2")]
+    public void Waits_and_holds_at_the_frame_count_limit_really_wait(string script)
+    {
+        using var f = new Fixture();
+        var runner = f.Run(script, 20);
+        Assert.DoesNotContain(f.Recorder.Events, e => e.Event.Kind == InputEventKind.PointerUp);
+        Assert.False(runner.Finished);
+    }
+
     [Theory]
     // canvas pivot: where the canvas's own origin sits; the pixel a tap lands on must not depend on it
     [InlineData(0f, 0f)]

@@ -190,10 +190,11 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writes_that_fail_are_logged_and_written_again_with_the_next_write()
+    public void Writes_that_fail_are_logged_and_written_again_with_a_later_write()
     {
         using var log = new LogCapture(DbPath);
-        using (var store = new SqliteKeyValueStore(DbPath))
+        var clock = new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0));
+        using (var store = new SqliteKeyValueStore(DbPath, clock))
         {
             store.SetInt("small", 1);
             // A full disk, as SQLite sees it: the file may not grow by another page.
@@ -201,10 +202,13 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             store.Pragma($"max_page_count = {pages}");
             for (int i = 0; i < 20; i++) store.SetString("big" + i, new string('x', 2000));
             Assert.Equal(new string('x', 2000), store.GetString("big19"));
-            Assert.Single(log.Lines, line => line.Message.Contains("writing") && line.Message.Contains("failed"));
+            Assert.Single(log.Lines, line => line.Message.Contains("writing failed"));
+            Assert.True(store.SavesFailing);
 
             store.Pragma("max_page_count = 1000000");
+            clock.AdvanceSeconds(SqliteKeyValueStore.WriteRetryGap.TotalSeconds);
             store.DeleteKey("big0");
+            Assert.False(store.SavesFailing);
             Assert.Contains(log.Lines, line => line.Message.Contains("holds every value again"));
         }
 
@@ -222,7 +226,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         {
             Execute(raw, "INSERT INTO prefs (key, type, value) VALUES ('bad int', 'int', 'abc'), ('huge', 'int', 9999999999), ('bad string', 'string', 12)");
         }
-        using var log = new LogCapture("prefs key");
+        using var log = new LogCapture("prefs rows");
 
         using var reopened = new SqliteKeyValueStore(DbPath);
         Assert.Null(reopened.MovedAsidePath);
@@ -244,7 +248,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.False(store.IsPersistent);
         store.SetInt("k", 3);
         Assert.Equal(3, store.GetInt("k"));
-        Assert.Contains(log.Lines, line => line.Message.Contains("memory only"));
+        Assert.True(store.SavesFailing);
+        Assert.Contains(log.Lines, line => line.Message.Contains("kept in memory"));
     }
 
     [Fact]

@@ -49,6 +49,30 @@ public class RasterizedPixelsTests(TextFixture fixture) : IClassFixture<TextFixt
     }
 
     [Fact]
+    public void An_outline_rings_the_text_in_its_own_colour_and_is_not_clipped()
+    {
+        var fill = new TextColor(255, 255, 255);
+        var ring = new TextColor(46, 58, 89);
+        var plain = fixture.Rasterizer.Rasterize(new TextRequest("Combo x2", 60) { Color = fill });
+        var outlined = fixture.Rasterizer.Rasterize(new TextRequest("Combo x2", 60) { Color = fill, OutlineColor = ring, OutlineWidth = 6 });
+
+        // The ring is not clipped: the bitmap grows where it reaches past the text's own ink.
+        Assert.True(outlined.Width > plain.Width, $"{outlined.Width} against {plain.Width}");
+        for (int y = 0; y < outlined.Height; y++)
+            Assert.True(outlined.Pixels[(y * outlined.Width) * 4 + 3] < 160, "the ring reaches the left edge of the bitmap");
+        int inner = 0, rim = 0;
+        for (int i = 0; i < outlined.Pixels.Length; i += 4)
+        {
+            if (outlined.Pixels[i + 3] < 250) continue;
+            var px = (outlined.Pixels[i], outlined.Pixels[i + 1], outlined.Pixels[i + 2]);
+            if (px == (fill.R, fill.G, fill.B)) inner++;
+            else if (px == (ring.R, ring.G, ring.B)) rim++;
+        }
+        Assert.True(inner > 200, "the text keeps its own colour inside");
+        Assert.True(rim > 200, "a solid ring of the outline colour surrounds it");
+    }
+
+    [Fact]
     public void Without_a_box_the_bitmap_is_the_size_of_the_text()
     {
         var request = new TextRequest("Best 1234", 50);

@@ -5,21 +5,23 @@ namespace Cupwell.Engine.Tests.Text;
 
 public class TrimmedPixelsTests(TextFixture fixture) : IClassFixture<TextFixture>
 {
-    public static TheoryData<string, HorizontalTextAlignment, VerticalTextAlignment, int, int, bool> Boxes => new()
+    public static TheoryData<string, HorizontalTextAlignment, VerticalTextAlignment, int, int, bool, float> Boxes => new()
     {
-        { "Best", HorizontalTextAlignment.Center, VerticalTextAlignment.Middle, 400, 160, true },
-        { "Score 12", HorizontalTextAlignment.Right, VerticalTextAlignment.Bottom, 300, 90, true },
-        { "종료 छोड़ें", HorizontalTextAlignment.Left, VerticalTextAlignment.Top, 500, 120, true },
+        { "Best", HorizontalTextAlignment.Center, VerticalTextAlignment.Middle, 400, 160, true, 0f },
+        // An outline reaches past the glyphs: the trim keeps the ring.
+        { "Best", HorizontalTextAlignment.Center, VerticalTextAlignment.Middle, 400, 160, true, 6f },
+        { "Score 12", HorizontalTextAlignment.Right, VerticalTextAlignment.Bottom, 300, 90, true, 0f },
+        { "종료 छोड़ें", HorizontalTextAlignment.Left, VerticalTextAlignment.Top, 500, 120, true, 0f },
         // Ink that spills past a box too small for it: the bitmap already ends at the ink.
-        { "Play again later", HorizontalTextAlignment.Center, VerticalTextAlignment.Middle, 120, 30, false },
+        { "Play again later", HorizontalTextAlignment.Center, VerticalTextAlignment.Middle, 120, 30, false, 0f },
     };
 
     [Theory]
     [MemberData(nameof(Boxes))]
     public void A_trimmed_bitmap_holds_the_same_ink_at_the_same_place_in_fewer_pixels(
-        string text, HorizontalTextAlignment horizontal, VerticalTextAlignment vertical, int boxWidth, int boxHeight, bool smaller)
+        string text, HorizontalTextAlignment horizontal, VerticalTextAlignment vertical, int boxWidth, int boxHeight, bool smaller, float outline)
     {
-        var request = new TextRequest(text, 40) { Horizontal = horizontal, Vertical = vertical, BoxWidth = boxWidth, BoxHeight = boxHeight, Wrap = false };
+        var request = new TextRequest(text, 40) { Horizontal = horizontal, Vertical = vertical, BoxWidth = boxWidth, BoxHeight = boxHeight, Wrap = false, OutlineWidth = outline };
         var whole = Copy(fixture.Rasterizer.Rasterize(request));
         var trimmed = Copy(fixture.Rasterizer.Rasterize(request with { TrimToInk = true }));
 

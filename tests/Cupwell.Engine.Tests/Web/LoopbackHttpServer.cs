@@ -119,6 +119,7 @@ public sealed class LoopbackHttpServer : IDisposable
         }
         foreach (byte[] chunk in reply.Chunks)
         {
+            if (reply.ChunkDelay > TimeSpan.Zero) await Task.Delay(reply.ChunkDelay, _stop.Token);
             await stream.WriteAsync(Encoding.ASCII.GetBytes($"{chunk.Length:X}\r\n"), _stop.Token);
             await stream.WriteAsync(chunk, _stop.Token);
             await stream.WriteAsync("\r\n"u8.ToArray(), _stop.Token);

@@ -12,6 +12,8 @@ public sealed class ServerReply
     /// <summary>Announce this length instead of the body's real one.</summary>
     public long? AnnouncedLength { get; init; }
     public TimeSpan Delay { get; init; }
+    /// <summary>A pause before each chunk: a server that drips its body.</summary>
+    public TimeSpan ChunkDelay { get; init; }
     public Dictionary<string, string> Headers { get; init; } = [];
 
     public static ServerReply Text(string text, int status = 200) => new() { Status = status, Body = Encoding.UTF8.GetBytes(text) };

@@ -15,6 +15,9 @@ public static class ChildProcess
     public static (int code, string stdout, string stderr) RunGame(Action<ProcessStartInfo>? adjust, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // The run log and the remembered window stay out of the account that runs the tests.
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "cupwell-e2e-state");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "cupwell-e2e-config-" + Environment.ProcessId);
         adjust?.Invoke(start);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cupwell.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);

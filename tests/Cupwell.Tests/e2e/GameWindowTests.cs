@@ -26,6 +26,17 @@ public class GameWindowTests
         return seen.Count;
     }
 
+    /// <summary>The mean of red, green and blue over the top-left corner (60 x 60 pixels), 0 to 255.</summary>
+    private static double MeanBrightness(string png)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        long sum = 0;
+        for (int y = 0; y < 60; y++)
+            for (int x = 0; x < 60; x++)
+                for (int c = 0; c < 3; c++) sum += image.Data[(y * image.Width + x) * 3 + c];
+        return sum / (60.0 * 60 * 3);
+    }
+
     [SkippableFact]
     public void The_game_starts_in_a_window_plays_a_drop_from_the_menu_and_saves()
     {
@@ -127,6 +138,61 @@ public class GameWindowTests
     }
 
     [SkippableFact]
+    public void A_whole_game_is_played_with_the_keyboard_only_from_the_menu_back_to_the_menu()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-keys-").FullName;
+        try
+        {
+            string Shot(string name) => Path.Combine(folder, name + ".png");
+            var script = Path.Combine(folder, "keys.txt");
+            // Enter starts from the focused start button and Space closes the guide. A ball held two seconds outgrows
+            // any gap, so three such drops use up the lives wherever the gap is; the back key leaves the game-over
+            // window for the menu.
+            File.WriteAllText(script, $"""
+                wait 30
+                key enter
+                wait 40
+                screenshot {Shot("guide")}
+                key space
+                wait 30
+                key left 20
+                wait 2
+                screenshot {Shot("aim")}
+                key space 120
+                wait 150
+                key space 120
+                wait 150
+                key space 120
+                wait 200
+                screenshot {Shot("over")}
+                key escape
+                wait 60
+                screenshot {Shot("menu")}
+                quit
+                """);
+            var data = Path.Combine(folder, "data");
+            // A first start of its own takes what the first day offers (a daily sign-in), so the run that plays
+            // starts on the bare menu.
+            Assert.Equal(0, RunGame("--data-dir", data, "--frames", "30").code);
+            var (code, _, stderr) = RunGame("--data-dir", data, "--script", script);
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            foreach (var name in new[] { "guide", "aim", "over", "menu" })
+                Assert.True(DistinctColours(Shot(name)) > 50, $"the {name} screenshot is nearly one flat colour");
+            // The game-over window dims the playfield behind it; the menu is the bright sky again.
+            Assert.True(MeanBrightness(Shot("over")) < MeanBrightness(Shot("menu")) - 30,
+                $"no game-over window in the last game's screenshot ({MeanBrightness(Shot("over")):F0} against {MeanBrightness(Shot("menu")):F0})");
+
+            var (_, dump, _) = RunGame("--dump-prefs", "--data-dir", data);
+            Assert.Contains("\"Cupwell_guide\": 1", dump);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [SkippableFact]
     public void The_skin_shop_buys_and_applies_a_ball_and_a_theme_with_debug_coins_and_stores_all_three()
     {
         Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
@@ -178,6 +244,47 @@ public class GameWindowTests
             Assert.Equal(before["Cupwell_Items"] + "10001,1|11002,1|", after["Cupwell_Items"]);
             Assert.Equal($"0,{Coins(before) + 5000 - 100 - 600}|", after["Cupwell_Moneys"]);
             Assert.Equal("1|2|", after["Cupwell_CurSkins"]);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [SkippableFact]
+    public void The_window_comes_back_where_it_was_unless_no_screen_fits_it_or_a_size_is_asked_for()
+    {
+        Skip.IfNot(DisplayAvailable, "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        var folder = Directory.CreateTempSubdirectory("cupwell-e2e-window-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "Cupwell", "window.json");
+            (int, int) Run(params string[] more)
+            {
+                var shot = Path.Combine(folder, "shot.png");
+                var (code, _, stderr) = RunGame(p => p.Environment["XDG_CONFIG_HOME"] = folder,
+                    ["--data-dir", Path.Combine(folder, "data"), "--frames", "20", "--screenshot", shot, .. more]);
+                Assert.True(code == 0, $"exit code {code}\n{stderr}");
+                var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+                return (image.Width, image.Height);
+            }
+
+            Assert.Equal((540, 960), Run());
+            Assert.Contains("\"width\": 540", File.ReadAllText(file));
+
+            File.WriteAllText(file, "{ \"x\": 40, \"y\": 30, \"width\": 600, \"height\": 800, \"fullscreen\": false }");
+            Assert.Equal((600, 800), Run());
+
+            // Saved on a screen that is gone (the display here is 1280x1024).
+            File.WriteAllText(file, "{ \"x\": 3000, \"y\": 30, \"width\": 600, \"height\": 800, \"fullscreen\": false }");
+            Assert.Equal((540, 960), Run());
+            Assert.Contains("\"x\": ", File.ReadAllText(file));
+            Assert.DoesNotContain("3000", File.ReadAllText(file));
+
+            // A size asked for is for that run only.
+            File.WriteAllText(file, "{ \"x\": 40, \"y\": 30, \"width\": 600, \"height\": 800, \"fullscreen\": false }");
+            Assert.Equal((450, 800), Run("--screen", "450x800"));
+            Assert.Contains("\"width\": 600", File.ReadAllText(file));
         }
         finally
         {

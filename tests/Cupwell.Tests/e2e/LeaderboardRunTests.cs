@@ -35,7 +35,8 @@ public class LeaderboardRunTests
             Assert.Equal(200, made.list.Count);
             Assert.Equal(Seconds(9), made.dt);
 
-            var later = ChildProcess.RunGame(Utc, "--headless", "--frames", "3", "--data-dir", data, "--now", "2027-03-01T18:00");
+            // --verbose: the raise pass is told in the log, which reaches the terminal only when asked.
+            var later = ChildProcess.RunGame(Utc, "--headless", "--frames", "3", "--data-dir", data, "--now", "2027-03-01T18:00", "--verbose");
             Assert.True(later.code == 0, later.stderr);
             Assert.Single(later.stdout.Split('\n').Concat(later.stderr.Split('\n')), l => l.Contains("addScore"));
             var raised = Board(data);

@@ -1,4 +1,6 @@
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Hosting;
+using Cupwell.Progress;
 using Cupwell.Platform;
 using Cupwell.Promo;
 using Xunit;
@@ -106,19 +108,37 @@ public sealed class StoreLinkTests
         Assert.Empty(test.Opened);
     }
 
-    [Fact]
-    public void On_the_desktop_a_share_is_shown_to_the_player_and_a_failing_share_is_only_logged()
+    [Theory]
+    [InlineData(LanguageManager.LanguageType.EN, "Copied: paste it to share")]
+    [InlineData(LanguageManager.LanguageType.KOR, "복사했어요. 붙여 넣어 공유하세요")]
+    [InlineData(LanguageManager.LanguageType.IND, "कॉपी हो गया, पेस्ट करके शेयर करें")]
+    [InlineData(LanguageManager.LanguageType.CN, "已复制，粘贴即可分享")]
+    [InlineData(LanguageManager.LanguageType.HANT, "已複製，貼上即可分享")]
+    public void On_the_desktop_a_share_copies_title_line_and_link_to_the_clipboard_and_says_so_in_the_players_language(
+        LanguageManager.LanguageType language, string tip)
     {
         using var test = new LinkTestHost();
+        LanguageManager.inst.languageType = language;
         var shown = new List<string>();
         IntentBridge.inst.Resolver = new DesktopIntentResolver { Show = shown.Add };
 
         ShareHelper.Share("Cupwell!", "这游戏太魔性了", GoogleLink, null);
+
+        var clipboard = ((HeadlessBackend)test.Host.Backend).Clipboard;
+        Assert.Equal("Cupwell!" + Environment.NewLine + "这游戏太魔性了" + Environment.NewLine + GoogleLink, clipboard);
+        Assert.Equal([tip], shown);
+        Assert.Empty(test.Opened);
+    }
+
+    [Fact]
+    public void A_failing_share_is_only_logged()
+    {
+        using var test = new LinkTestHost();
         IntentBridge.inst.Resolver = new RecordingIntentResolver { Failure = new InvalidOperationException("no chooser") };
+
         ShareHelper.Share("Cupwell!", "x", GoogleLink, null);
 
-        Assert.Equal(["share to:\nCupwell!" + Environment.NewLine + "这游戏太魔性了" + Environment.NewLine + GoogleLink], shown);
-        Assert.Empty(test.Opened);
+        Assert.Null(((HeadlessBackend)test.Host.Backend).Clipboard);
         Assert.Contains(test.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("no chooser"));
     }
 

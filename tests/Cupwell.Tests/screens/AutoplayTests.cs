@@ -22,7 +22,9 @@ public class AutoplayTests
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         string[] args = ["--headless", "--autoplay", "--data-dir", folder, .. more];
-        int exit = GameLauncher.Run(args, stdout, stderr, GameLauncher.CreateHeadless);
+        // The run log and window file go beside the data, not into the account running the tests.
+        int exit = GameLauncher.Run(args, stdout, stderr, GameLauncher.CreateHeadless,
+            name => name is "XDG_STATE_HOME" or "XDG_CONFIG_HOME" ? folder : Environment.GetEnvironmentVariable(name));
         using var store = SqliteKeyValueStore.InFolder(folder);
         return (exit, KeyValueStoreDump.ToJson(store), stderr.ToString());
     }

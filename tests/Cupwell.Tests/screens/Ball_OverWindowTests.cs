@@ -1,5 +1,7 @@
 using System.Numerics;
 using Cupwell.Ads;
+using Cupwell.App;
+using Cupwell.Engine.Core;
 using Cupwell.Game;
 using Cupwell.Promo;
 using Cupwell.Screens;
@@ -95,6 +97,34 @@ public sealed class Ball_OverWindowTests
         Assert.False(over.isUseDouble);
     }
 
+    [Fact]
+    public void The_back_key_during_a_video_belongs_to_the_video_and_never_reaches_the_windows_below()
+    {
+        using var t = new OverWindowRun();
+        var over = t.EndGame(25);
+        int coins = OverWindowRun.Coins;
+        t.Tap(over.btn_double.SceneObject);
+        t.Settle();
+        Assert.NotNull(t.Network.Presentation);
+
+        // Before the close button shows, the key is the ad's and does nothing at all.
+        t.Back();
+        t.Back();
+        Assert.NotNull(t.Network.Presentation);
+        Assert.Same(over, WindowManager.inst.topWindow);
+        Assert.False(MessageBoxManager.inst.boxShow.IsAlive() && MessageBoxManager.inst.boxShow!.GetComponent<MessageBox>()!.IsOpen);
+
+        t.WatchToTheEnd();
+        t.Back();
+        t.Settle();
+        Assert.Null(t.Network.Presentation);
+        Assert.Same(over, WindowManager.inst.topWindow);
+        Assert.Equal(coins + 25, OverWindowRun.Coins);
+
+        t.Back();
+        Assert.False(over.isShowing);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -133,11 +163,12 @@ public sealed class Ball_OverWindowTests
 
     [Theory]
     [InlineData(540, 960, 1.0, true)]    // 1080 x 1920: 0.5625
-    [InlineData(540, 930, 1.0, true)]    // exactly 18 : 31
-    [InlineData(540, 930, 0.0, true)]
-    [InlineData(600, 1000, 1.0, false)]  // 0.6
-    [InlineData(720, 960, 0.0, false)]   // 3 : 4
-    public void The_promotion_view_shows_only_on_screens_as_tall_as_18_to_31_and_the_results_stay_clear_of_it(int width, int height, double videoFill, bool shown)
+    [InlineData(540, 1170, 1.0, true)]   // taller: 1080 x 2340
+    [InlineData(540, 930, 0.0, true)]    // wider than 9 : 16 windows get the whole 1080 x 1920 canvas, pillarboxed
+    [InlineData(600, 1000, 1.0, true)]
+    [InlineData(720, 960, 0.0, true)]
+    [InlineData(960, 540, 1.0, true)]
+    public void The_promotion_view_shows_on_screens_as_tall_as_18_to_31_which_every_window_now_is_and_the_results_stay_clear_of_it(int width, int height, double videoFill, bool shown)
     {
         using var t = new OverWindowRun(videoFill, screen: new Vector2(width, height));
         var over = t.EndGame(5);

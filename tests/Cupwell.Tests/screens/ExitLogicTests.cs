@@ -40,4 +40,42 @@ public class ExitLogicTests
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.True(t.Main.mainUI.ActiveSelf);
     }
+
+    [Fact]
+    public void The_back_key_on_the_quit_question_answers_no_and_the_next_press_asks_again()
+    {
+        using var t = new ScreensHost();
+        t.Back();
+        t.Seconds(0.5f);
+        var box = MessageBoxManager.inst.boxShow!.GetComponent<MessageBox>()!;
+        Assert.True(box.IsOpen);
+
+        t.Back();
+        t.Seconds(0.5f);
+        Assert.True(t.Host.IsRunning);
+        Assert.False(box.IsOpen);
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.True(t.Main.mainUI.ActiveSelf);
+
+        t.Back();
+        Assert.True(box.IsOpen);
+    }
+
+    [Fact]
+    public void The_back_key_on_any_message_box_runs_only_its_cancelling_action_once_and_goes_no_further()
+    {
+        using var t = new ScreensHost();
+        int yes = 0, no = 0;
+        MessageBoxManager.inst.ShowMessageBox("?", "", () => yes++, () => no++, null, null);
+        t.Seconds(0.5f);
+
+        t.Back();
+        t.Back();
+        t.Seconds(0.5f);
+
+        Assert.Equal((0, 1), (yes, no));
+        // The second press found no box and reached the menu, which asks whether to quit.
+        var box = MessageBoxManager.inst.boxShow!.GetComponent<MessageBox>()!;
+        Assert.Equal(LanguageManager.inst.GetTxt("是否要退出游戏?"), box.titleTxt!.Text);
+    }
 }

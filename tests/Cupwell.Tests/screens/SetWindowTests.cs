@@ -175,10 +175,11 @@ public sealed class SetWindowTests
 
     [Theory]
     [InlineData(540, 960, true)]    // 1080 x 1920
-    [InlineData(540, 930, true)]    // exactly 18 : 31
-    [InlineData(600, 1000, false)]  // 0.6
-    [InlineData(720, 960, false)]   // 3 : 4
-    public void The_promotion_view_shows_only_on_screens_as_tall_as_18_to_31_and_the_card_stays_clear_of_it(int width, int height, bool shown)
+    [InlineData(540, 1170, true)]   // taller: 1080 x 2340
+    [InlineData(540, 930, true)]    // wider than 9 : 16 windows get the whole 1080 x 1920 canvas, pillarboxed
+    [InlineData(600, 1000, true)]
+    [InlineData(720, 960, true)]
+    public void The_promotion_view_shows_on_screens_as_tall_as_18_to_31_which_every_window_now_is_and_the_card_stays_clear_of_it(int width, int height, bool shown)
     {
         // The bundled sample promotions, which the default build reads.
         using var t = new ScreensHost(new Vector2(width, height));

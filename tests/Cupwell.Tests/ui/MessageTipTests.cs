@@ -65,4 +65,32 @@ public class MessageTipTests
         Assert.False(tip.SceneObject.IsDestroyed);
         Assert.Equal(0, SceneObjectPoolManager.inst.IdleCount(MessageBoxManager.TipPoolKey));
     }
+
+    [Theory]
+    [InlineData("Saved")]
+    [InlineData("복사했어요. 붙여 넣어 공유하세요")]
+    [InlineData("कॉपी हो गया, पेस्ट करके शेयर करें")]
+    [InlineData("Open market://details?id=com.cupwell.game in com.xiaomi.market")]
+    [InlineData("Cupwell!\nThis game is so addictive, I just can't stop playing!\nhttps://play.google.com/store/apps/details?id=com.cupwell.game")]
+    public void A_tip_keeps_its_text_inside_its_box_and_its_box_on_the_screen(string text)
+    {
+        using var t = new UiTestHost();
+        MessageBoxManager.inst.ShowMessageTip(text, 1f);
+        t.Frames(30);
+        var tip = ShownTips(t).Single().GetComponent<MessageTip>()!;
+
+        var box = Bounds(tip.SceneObject);
+        var label = Bounds(tip.txt!.SceneObject);
+        var needed = tip.txt.Measure(label.Z - label.X);
+        Assert.True(needed.Y <= label.W - label.Y + 0.5f, $"the text needs {needed.Y} of height, its rectangle has {label.W - label.Y}");
+        Assert.True(box.X <= label.X && label.Z <= box.Z && box.Y <= label.Y && label.W <= box.W, "the text sits inside its box");
+        Assert.True(box.X >= 0 && box.Z <= 1080, "the box stays on the screen");
+    }
+
+    private static System.Numerics.Vector4 Bounds(SceneObject o)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        o.RectTransform!.GetWorldCorners(c);
+        return new(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
 }

@@ -44,6 +44,23 @@ public class UIManagerTests
     }
 
     [Theory]
+    [InlineData(540, 1170, 1080, 2340)]  // taller than 9 : 16 follows the aspect
+    [InlineData(540, 960, 1080, 1920)]
+    [InlineData(960, 540, 1080, 1920)]   // landscape: the whole portrait canvas, pillarboxed
+    [InlineData(600, 1000, 1080, 1920)]
+    public void A_window_wider_than_9_to_16_shows_the_whole_1080_by_1920_canvas_pillarboxed(int w, int h, int width, int height)
+    {
+        using var t = new UiTestHost(new Vector2(w, h));
+        t.Frames(1);
+        Assert.Equal((width, height), (UIManager.inst.ScreenWidth, UIManager.inst.ScreenHeight));
+        Assert.Equal(new Vector2(width, height), t.Ui.Mapping.Canvas.Size);
+        var viewport = t.Ui.Mapping.Viewport;
+        Assert.Equal(width / (float)height, viewport.Width / viewport.Height, 2);
+        Assert.InRange(viewport.Height, h - 1, h);
+        Assert.InRange(viewport.X, (w - viewport.Width) / 2 - 1, (w - viewport.Width) / 2 + 1);
+    }
+
+    [Theory]
     [InlineData(0f, 1080, 2160)]
     [InlineData(0.5f, 1080, 2160)]
     [InlineData(0.6f, 960, 1920)]
@@ -54,6 +71,8 @@ public class UIManagerTests
         using var t = new UiTestHost(new Vector2(540, 1080));
         var ui = UIManager.inst;
         ui.scaler!.matchWidthOrHeight = match;
+        // The match rule alone: the game's root also keeps the canvas at least the reference size.
+        ui.scaler.neverBelowReference = false;
 
         Assert.Equal((width, height), (ui.GetScreenWidth(), ui.GetScreenHeight()));
     }

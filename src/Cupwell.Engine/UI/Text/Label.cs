@@ -17,6 +17,13 @@ public class Label : Graphic, ILayoutElement
     public float lineSpacing = 1f;
     /// <summary>Shrinks the text (down to <see cref="minFontSize"/>) when it would not fit its rectangle, as long translations need.</summary>
     public bool bestFit;
+
+    /// <summary>
+    /// A ring of this colour and width (canvas units) around every glyph, drawn with the text in one texture, so
+    /// a label reads against any backdrop without copies of itself around it. 0 draws none.
+    /// </summary>
+    public Core.Color outlineColor = new(0f, 0f, 0f, 1f);
+    public float outlineWidth;
     public float minFontSize = 20f;
 
     private MeasureCache _unbounded;
@@ -45,7 +52,8 @@ public class Label : Graphic, ILayoutElement
     /// <summary>What the backend is asked to draw, with the colour already multiplied as it will be drawn.</summary>
     public LabelText ToLabelText(float boxWidth, float boxHeight, Core.Color drawColor) =>
         new(text, FittedFontSize(boxWidth, boxHeight), drawColor, HorizontalOf(align), VerticalOf(align), boxWidth, boxHeight, wrap, lineSpacing,
-            UISystem.For(this)?.PreferTraditionalHan ?? false);
+            UISystem.For(this)?.PreferTraditionalHan ?? false, 
+            outlineWidth > 0 ? outlineColor : default, outlineWidth > 0 ? outlineWidth : 0f);
 
     protected internal override void Populate(DrawList list, in Matrix3x2 localToWorld, float parentAlpha)
     {

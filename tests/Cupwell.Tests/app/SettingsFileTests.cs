@@ -1,0 +1,54 @@
+using Cupwell.App;
+using Xunit;
+
+namespace Cupwell.Tests.app;
+
+public class SettingsFileTests
+{
+    private static (BuildSettings Settings, List<string> Warnings) Read(string json)
+    {
+        var warnings = new List<string>();
+        return (SettingsFile.Read(json, warnings.Add), warnings);
+    }
+
+    [Theory]
+    [InlineData("{\"TargetFrame\": \"fast\", \"platform\": \"TapTap\", \"appID\": 7}", "TargetFrame")]
+    [InlineData("{\"TargetFrame\": 1.5, \"platform\": \"TapTap\", \"appID\": 7}", "TargetFrame")]
+    [InlineData("{\"TargetFrame\": null, \"platform\": \"TapTap\", \"appID\": 7}", "TargetFrame")]
+    [InlineData("{\"TargetFrame\": 99999999999, \"platform\": \"TapTap\", \"appID\": 7}", "TargetFrame")]
+    [InlineData("{\"targetFrame\": 30, \"platform\": \"TapTap\", \"appID\": 7}", "targetFrame")]
+    [InlineData("{\"TargetFrame\": {\"x\": 1}, \"platform\": \"TapTap\", \"appID\": 7}", "TargetFrame")]
+    public void A_bad_or_unknown_key_costs_that_key_only_with_one_line_naming_it(string json, string badKey)
+    {
+        var (settings, warnings) = Read(json);
+
+        Assert.Equal(new BuildSettings().TargetFrame, settings.TargetFrame);
+        Assert.Equal("TapTap", settings.platform);
+        Assert.Equal(7, settings.appID);
+        var line = Assert.Single(warnings);
+        Assert.Contains($"'{badKey}'", line);
+    }
+
+    [Theory]
+    [InlineData("{\"TargetFrame\": 30")]
+    [InlineData("[1, 2]")]
+    [InlineData("")]
+    public void A_text_that_is_no_object_gives_the_defaults_with_one_line(string json)
+    {
+        var (settings, warnings) = Read(json);
+        Assert.Equal(new BuildSettings().TargetFrame, settings.TargetFrame);
+        Assert.Equal("Google", settings.platform);
+        Assert.Single(warnings);
+    }
+
+    [Fact]
+    public void A_good_file_reads_every_key_without_a_warning()
+    {
+        var (settings, warnings) = Read("\uFEFF{\"TargetFrame\": 30, \"IsTest\": true, \"serverUrl\": \"http://127.0.0.1:1/\", \"tapTapId\": 5}");
+        Assert.Equal(30, settings.TargetFrame);
+        Assert.True(settings.IsTest);
+        Assert.Equal("http://127.0.0.1:1/", settings.serverUrl);
+        Assert.Equal(5, settings.tapTapId);
+        Assert.Empty(warnings);
+    }
+}
