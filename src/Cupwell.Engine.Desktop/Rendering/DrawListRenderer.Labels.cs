@@ -3,8 +3,8 @@ using Cupwell.Engine.Core;
 using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scripting;
-using Raylib_cs;
 using Cupwell.Engine.UI;
+using Raylib_cs;
 
 namespace Cupwell.Engine.Desktop.Rendering;
 

@@ -3,9 +3,9 @@ using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
+using Cupwell.Engine.UI;
 using Raylib_cs;
 using EngineColor = Cupwell.Engine.Core.Color;
-using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Desktop.Rendering;
 

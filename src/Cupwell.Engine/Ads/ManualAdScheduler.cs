@@ -72,7 +72,8 @@ public sealed class ManualAdScheduler : IAdScheduler
         {
             try { ran = work(); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
-        }) { IsBackground = true, Name = "Ad network callbacks (manual)" };
+        })
+        { IsBackground = true, Name = "Ad network callbacks (manual)" };
         worker.Start();
         worker.Join();
         failure?.Throw();

@@ -69,13 +69,13 @@ public static class ScriptParser
                 if (rest.Length == 0) throw new ScriptException(source, n, "tap needs an object path: tap PATH");
                 return new ScriptCommand(ScriptCommandKind.Tap, n, Text: rest);
             case "hold":
-            {
-                int last = LastIndexOfWhiteSpace(rest);
-                if (last < 0) throw new ScriptException(source, n, "hold needs an object path and a frame count: hold PATH N");
-                var path = rest[..last].TrimEnd();
-                int frames = FrameCount(rest[(last + 1)..], 1, "hold PATH N with N at least 1", n, source);
-                return new ScriptCommand(ScriptCommandKind.Hold, n, Frames: frames, Text: path);
-            }
+                {
+                    int last = LastIndexOfWhiteSpace(rest);
+                    if (last < 0) throw new ScriptException(source, n, "hold needs an object path and a frame count: hold PATH N");
+                    var path = rest[..last].TrimEnd();
+                    int frames = FrameCount(rest[(last + 1)..], 1, "hold PATH N with N at least 1", n, source);
+                    return new ScriptCommand(ScriptCommandKind.Hold, n, Frames: frames, Text: path);
+                }
             case "key":
                 return KeyCommand(rest, n, source);
             case "type":

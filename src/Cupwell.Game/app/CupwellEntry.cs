@@ -87,13 +87,15 @@ public partial class CupwellEntry : ProjectEntry
         {
             AdsWrap.ShowInterPerGameTimes = 2;
             AdsWrap.Init(AdsManager.AdsType.Mediation, false, false);
-        });
+        }
+        );
         yield return ("OnLookVideo", () => AdsWrap.OnLookVideo += OnRewardedVideo);
         yield return ("NetParamsExtends", () =>
         {
             NetParamsExtends.inst.OnGetWebBack = static _ => { };
             NetParamsExtends.inst.Init(appID, (int)platform);
-        });
+        }
+        );
         yield return ("InterpolateNewWrap", () => InterpolateNewWrap.inst.Init(appID, (int)platform, true));
         yield return ("PromotionViews", PromotionViews.Install);
         yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });

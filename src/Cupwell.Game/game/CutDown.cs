@@ -1,6 +1,6 @@
 using Cupwell.App;
-using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Hosting;
 
 namespace Cupwell.Game;
 

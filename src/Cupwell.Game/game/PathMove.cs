@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cupwell.App;
-using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Hosting;
 
 namespace Cupwell.Game;
 

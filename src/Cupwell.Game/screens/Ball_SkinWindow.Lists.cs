@@ -1,7 +1,7 @@
+using Cupwell.App;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
-using Cupwell.App;
 using Cupwell.Progress;
 using Cupwell.UI;
 

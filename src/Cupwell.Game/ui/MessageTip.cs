@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cupwell.App;
-using Cupwell.Engine.Tweens;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.Tweens;
 using Cupwell.Engine.UI;
 using Cupwell.Game;
 

@@ -125,11 +125,11 @@ public class DrawListRendererTests
         Assert.Equal(1, window.Renderer.LabelRasterizations);
         Assert.True(red.Lit(70, 160, 470, 260) > 500);
         for (int y = 160; y < 260; y++)
-        for (int x = 70; x < 470; x++)
-        {
-            var (_, g, b) = red.At(x, y);
-            Assert.Equal((0, 0), (g, b));
-        }
+            for (int x = 70; x < 470; x++)
+            {
+                var (_, g, b) = red.At(x, y);
+                Assert.Equal((0, 0), (g, b));
+            }
 
         window.Render(Frame("설정", new Color(1, 0, 0)));
         Assert.Equal(2, window.Renderer.LabelRasterizations);

@@ -4,8 +4,8 @@ using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
-using Raylib_cs;
 using Cupwell.Engine.UI;
+using Raylib_cs;
 
 namespace Cupwell.Engine.Tests.Desktop;
 
@@ -76,11 +76,11 @@ internal sealed class TestWindow : IDisposable
         {
             int n = 0;
             for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
-            {
-                var (r, g, b) = At(x, y);
-                if (r + g + b > 30) n++;
-            }
+                for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+                {
+                    var (r, g, b) = At(x, y);
+                    if (r + g + b > 30) n++;
+                }
             return n;
         }
     }

@@ -28,9 +28,26 @@ public sealed class JsonRecordWriterTests
     {
         var e = new Everything
         {
-            flag = true, b = 7, s = -3, i = -5, l = long.MaxValue, ui = 1, ul = ulong.MaxValue, f = 1.5f, d = 0.25, m = 2.5m,
-            text = "q\"\n", money = Money.Ticket, maybe = null, pair = new Pair { x = 1, y = 2 }, item = null,
-            ints = [3, 0], array = [], strings = ["s", null], items = [new Item { id = 4, name = "n" }], grid = [[1, 2]],
+            flag = true,
+            b = 7,
+            s = -3,
+            i = -5,
+            l = long.MaxValue,
+            ui = 1,
+            ul = ulong.MaxValue,
+            f = 1.5f,
+            d = 0.25,
+            m = 2.5m,
+            text = "q\"\n",
+            money = Money.Ticket,
+            maybe = null,
+            pair = new Pair { x = 1, y = 2 },
+            item = null,
+            ints = [3, 0],
+            array = [],
+            strings = ["s", null],
+            items = [new Item { id = 4, name = "n" }],
+            grid = [[1, 2]],
         };
 
         Assert.Equal(

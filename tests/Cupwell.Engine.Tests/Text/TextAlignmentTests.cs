@@ -57,7 +57,10 @@ public class TextAlignmentTests(TextFixture fixture) : IClassFixture<TextFixture
     {
         var pixels = fixture.Rasterizer.Rasterize(new TextRequest(text, 48)
         {
-            BoxWidth = BoxWidth, BoxHeight = BoxHeight, Horizontal = horizontal, Vertical = vertical,
+            BoxWidth = BoxWidth,
+            BoxHeight = BoxHeight,
+            Horizontal = horizontal,
+            Vertical = vertical,
         });
         Assert.Equal(BoxWidth, pixels.Width);
         Assert.Equal(BoxHeight, pixels.Height);

@@ -31,11 +31,11 @@ public class TrimmedPixelsTests(TextFixture fixture) : IClassFixture<TextFixture
         Assert.Equal(whole.OffsetX, trimmed.OffsetX - trimmed.TrimmedX);
         Assert.Equal(whole.OffsetY, trimmed.OffsetY - trimmed.TrimmedY);
         for (int y = 0; y < trimmed.Height; y++)
-        for (int x = 0; x < trimmed.Width; x++)
-        {
-            int wx = x + trimmed.TrimmedX, wy = y + trimmed.TrimmedY;
-            Assert.Equal(whole.Pixels[(wy * whole.Width + wx) * 4 + 3], trimmed.Pixels[(y * trimmed.Width + x) * 4 + 3]);
-        }
+            for (int x = 0; x < trimmed.Width; x++)
+            {
+                int wx = x + trimmed.TrimmedX, wy = y + trimmed.TrimmedY;
+                Assert.Equal(whole.Pixels[(wy * whole.Width + wx) * 4 + 3], trimmed.Pixels[(y * trimmed.Width + x) * 4 + 3]);
+            }
         // A clear pixel is left around the ink, where the box had one, for filtering.
         var ink = Ink.Of(trimmed);
         Assert.True(ink.Left - trimmed.OffsetX >= 1 || trimmed.TrimmedX == 0);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
-using Xunit;
 using Cupwell.Engine.UI;
+using Xunit;
 
 namespace Cupwell.Engine.Tests.UI;
 

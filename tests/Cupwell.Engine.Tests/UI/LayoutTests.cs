@@ -39,8 +39,13 @@ public class LayoutTests
     {
         GridLayoutGroup G(GridAxis axis, GridCorner corner, GridConstraint constraint, int n, TextAnchor align = TextAnchor.TopLeft) => new()
         {
-            cellSize = new Vector2(100, 120), spacing = new Vector2(10, 10),
-            startAxis = axis, startCorner = corner, constraint = constraint, constraintCount = n, childAlignment = align,
+            cellSize = new Vector2(100, 120),
+            spacing = new Vector2(10, 10),
+            startAxis = axis,
+            startCorner = corner,
+            constraint = constraint,
+            constraintCount = n,
+            childAlignment = align,
         };
         return new()
         {
@@ -72,8 +77,10 @@ public class LayoutTests
     {
         var (s, grid, _) = Grid(new GridLayoutGroup
         {
-            cellSize = new Vector2(100, 120), spacing = new Vector2(10, 10),
-            constraint = GridConstraint.FixedColumnCount, constraintCount = 4,
+            cellSize = new Vector2(100, 120),
+            spacing = new Vector2(10, 10),
+            constraint = GridConstraint.FixedColumnCount,
+            constraintCount = 4,
         }, 9);
         using (s)
         {

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Cupwell.Engine.Web;
-using WebRequest = Cupwell.Engine.Web.WebRequest;
 using Xunit;
+using WebRequest = Cupwell.Engine.Web.WebRequest;
 
 namespace Cupwell.Engine.Tests.Web;
 

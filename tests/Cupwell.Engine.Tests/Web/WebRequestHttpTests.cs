@@ -2,8 +2,8 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Cupwell.Engine.Web;
-using WebRequest = Cupwell.Engine.Web.WebRequest;
 using Xunit;
+using WebRequest = Cupwell.Engine.Web.WebRequest;
 
 namespace Cupwell.Engine.Tests.Web;
 

@@ -1,6 +1,6 @@
 using Cupwell.Engine.Web;
-using WebRequest = Cupwell.Engine.Web.WebRequest;
 using Xunit;
+using WebRequest = Cupwell.Engine.Web.WebRequest;
 
 namespace Cupwell.Engine.Tests.Web;
 

@@ -22,8 +22,10 @@ public sealed class LauncherTests : IDisposable
         var stderr = new StringWriter();
         var env = new Dictionary<string, string?>
         {
-            ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"), ["XDG_STATE_HOME"] = State,
-            ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"), ["HOME"] = _folder,
+            ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
+            ["XDG_STATE_HOME"] = State,
+            ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
+            ["HOME"] = _folder,
         };
         int exit = GameLauncher.Run(args, stdout, stderr, GameLauncher.CreateHeadless, name => env.GetValueOrDefault(name));
         return (exit, stdout.ToString(), stderr.ToString());

@@ -1,9 +1,9 @@
 using Cupwell.App;
 using Cupwell.Engine.Ads;
 using Cupwell.Engine.Input;
+using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
-using Cupwell.Engine.Rendering;
 using Cupwell.Screens;
 using Cupwell.Tests.screens;
 using Xunit;

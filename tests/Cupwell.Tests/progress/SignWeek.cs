@@ -1,8 +1,8 @@
 using System.Globalization;
 using Cupwell.App;
 using Cupwell.Engine.Device;
-using Cupwell.Engine.Tests.Time;
 using Cupwell.Engine.Storage;
+using Cupwell.Engine.Tests.Time;
 using Cupwell.Engine.Time;
 using Cupwell.Progress;
 using Cupwell.Screens;

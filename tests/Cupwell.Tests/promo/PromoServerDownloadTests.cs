@@ -1,10 +1,10 @@
 using Cupwell.Engine.Web;
-using Cupwell.PromoServer;
 using Cupwell.Promo;
+using Cupwell.PromoServer;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Xunit;

@@ -1,7 +1,7 @@
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
-using Cupwell.Progress;
 using Cupwell.Platform;
+using Cupwell.Progress;
 using Cupwell.Promo;
 using Xunit;
 

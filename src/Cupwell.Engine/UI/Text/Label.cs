@@ -52,7 +52,7 @@ public class Label : Graphic, ILayoutElement
     /// <summary>What the backend is asked to draw, with the colour already multiplied as it will be drawn.</summary>
     public LabelText ToLabelText(float boxWidth, float boxHeight, Core.Color drawColor) =>
         new(text, FittedFontSize(boxWidth, boxHeight), drawColor, HorizontalOf(align), VerticalOf(align), boxWidth, boxHeight, wrap, lineSpacing,
-            UISystem.For(this)?.PreferTraditionalHan ?? false, 
+            UISystem.For(this)?.PreferTraditionalHan ?? false,
             outlineWidth > 0 ? outlineColor : default, outlineWidth > 0 ? outlineWidth : 0f);
 
     protected internal override void Populate(DrawList list, in Matrix3x2 localToWorld, float parentAlpha)
