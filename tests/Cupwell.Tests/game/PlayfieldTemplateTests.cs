@@ -1,4 +1,5 @@
 using System.Text;
+using Cupwell.App;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Templates;
@@ -71,5 +72,30 @@ public class PlayfieldTemplateTests
         // The light on the window tints the playfield's backdrop, its first graphic.
         var light = window.GetComponent<LightComponent>()!;
         Assert.Same(window.Find("bg")!.GetComponent<Image>(), light.graphic);
+    }
+
+    [Theory]
+    [InlineData("gameUI/score", "txt_score")]
+    [InlineData("gameUI/txtNice", "txt")]
+    [InlineData("gameUI/txtGoodJob", "txt")]
+    [InlineData("mainUI/head/title", "txt")]
+    [InlineData("mainUI/best/caption", "txt")]
+    public void An_outlined_text_of_the_real_window_is_one_outlined_label_over_its_drop_shadow(string path, string text)
+    {
+        using var f = new PlayfieldHost();
+        var template = AssetsManager.inst.Load<SceneObject>("ball_gamewindow")
+            ?? throw new InvalidOperationException("the main window's template is missing");
+        var labels = new List<Label>();
+        template.Find(path)!.GetComponentsInChildren(true, labels);
+
+        // The outline is stroked by the text's own texture; offset copies around it would each cost a label.
+        Assert.Equal(2, labels.Count);
+        var (shadow, face) = (labels[0], labels[1]);
+        Assert.Equal(text, face.SceneObject.Name);
+        Assert.True(face.outlineWidth > 0, $"{path}/{text} has no outline");
+        Assert.NotEqual(face.color, face.outlineColor);
+        Assert.Equal(0f, shadow.outlineWidth);
+        Assert.Equal(face.text, shadow.text);
+        Assert.True(shadow.color.A < 1f, $"the shadow under {path} is opaque");
     }
 }
