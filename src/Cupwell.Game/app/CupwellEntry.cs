@@ -1,3 +1,4 @@
+using System.Collections;
 using Cupwell.Ads;
 using Cupwell.Engine.Hosting;
 using Cupwell.Progress;
@@ -53,21 +54,30 @@ public partial class CupwellEntry : ProjectEntry
     protected override void DoInit()
     {
         inst = this;
-        foreach (var (name, step) in GameStartupSteps())
-        {
-            startupLog.Add(name);
-            step();
-        }
+        RunSteps(GameStartupSteps());
+        StartCoroutine(AfterFirstFrame());
     }
 
-    /// <summary>The game's own start-up, in order, after the shared managers.</summary>
+    /// <summary>
+    /// Ads, promotion and music wait for the frame after the first drawn one, so the window shows the menu without
+    /// waiting for them. The menu and the sign-in window on the first frame read none of them, and the screens that
+    /// do (a game's banner, the game-over and more-games windows) are a press or more away.
+    /// </summary>
+    private IEnumerator AfterFirstFrame()
+    {
+        // The first resume is inside the first frame, before it is drawn; the second is the frame after it.
+        yield return null;
+        yield return null;
+        RunSteps(AfterFirstFrameSteps());
+    }
+
+    /// <summary>The game's own start-up before the first frame, in order, after the shared managers.</summary>
     protected virtual IEnumerable<(string name, Action step)> GameStartupSteps()
     {
         yield return ("DefaultSkins", GrantDefaultSkins);
         yield return ("MaxScore", () => maxScore = Prefs.Store.GetInt(scoreToken, 0));
         yield return ("OneSoundSwitch", () => SoundManager.inst.IsOneToggle = true);
-        foreach (var s in LaterStartupSteps()) yield return s;
-        yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
+        yield return ("SocialManager", () => SocialManager.inst.Init());
         yield return ("SignManager", InitSign);
         // Last: the player sees the main menu.
         yield return ("ShowMainWindow", () => Ball_GameWindow.inst.Show());
@@ -80,8 +90,8 @@ public partial class CupwellEntry : ProjectEntry
         if (ItemManager.inst.GetItemCount(DefaultThemeItem) == 0) ItemManager.inst.AddItem(DefaultThemeItem, 1);
     }
 
-    /// <summary>Ads, promotion and the leaderboard, between the sound switch and the music.</summary>
-    protected virtual IEnumerable<(string name, Action step)> LaterStartupSteps()
+    /// <summary>Ads, promotion and the music, in order, on the frame after the first drawn one.</summary>
+    protected virtual IEnumerable<(string name, Action step)> AfterFirstFrameSteps()
     {
         yield return ("AdsWrap", () =>
         {
@@ -99,7 +109,7 @@ public partial class CupwellEntry : ProjectEntry
         yield return ("InterpolateNewWrap", () => InterpolateNewWrap.inst.Init(appID, (int)platform, true));
         yield return ("PromotionViews", PromotionViews.Install);
         yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });
-        yield return ("SocialManager", () => SocialManager.inst.Init());
+        yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
     }
 
     /// <summary>Pays a rewarded video watched to the end, by the kind the asking screen chose.</summary>

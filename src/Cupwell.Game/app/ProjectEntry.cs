@@ -37,9 +37,12 @@ public class ProjectEntry : Behaviour
     /// <summary>The names of the start-up steps in the order they ran (read by tests and diagnostics).</summary>
     [NonSerialized] public readonly List<string> startupLog = new();
 
-    protected override void Awake()
+    protected override void Awake() => RunSteps(StartupSteps());
+
+    /// <summary>Runs the steps in order, logging each name before it runs.</summary>
+    protected void RunSteps(IEnumerable<(string name, Action step)> steps)
     {
-        foreach (var (name, step) in StartupSteps())
+        foreach (var (name, step) in steps)
         {
             startupLog.Add(name);
             step();

@@ -12,21 +12,26 @@ public class EntryTests
         return GameBoot.Start(t.Host, new BuildSettings { IsTest = isTest }, options);
     }
 
-    [Fact]
-    public void Start_up_runs_its_steps_in_the_fixed_order()
+    [Theory]
+    [InlineData(0, "ShowMainWindow")]
+    [InlineData(1, "ShowMainWindow")]
+    [InlineData(2, "PlayBgm")]
+    public void Start_up_runs_its_steps_in_the_fixed_order_with_ads_promotion_and_music_after_the_first_frame(int frames, string last)
     {
         using var t = new GameTestHost();
         var entry = Boot(t, isTest: true);
+        t.Host.RunFrames(frames);
         var expected = new List<string>
         {
             "TargetFrame", "ItemManager", "SkinManager", "TaskManager", "MoneyManager", "ThreadAsynManager",
             "UIManager", "LoginManager", "SoundManager", "ShakeManager", "LevelManager", "LanguageManager", "ErrorCatch", "DoInit",
-            "DefaultSkins", "MaxScore", "OneSoundSwitch", "AdsWrap", "OnLookVideo", "NetParamsExtends",
-            "InterpolateNewWrap", "OnNoShowInterOrUnForceVideo", "PlayBgm", "SignManager", "ShowMainWindow",
+            "DefaultSkins", "MaxScore", "OneSoundSwitch", "SocialManager", "SignManager", "ShowMainWindow",
+            // The frame after the first drawn one.
+            "AdsWrap", "OnLookVideo", "NetParamsExtends", "InterpolateNewWrap", "PromotionViews", "OnNoShowInterOrUnForceVideo", "PlayBgm",
         };
         // Steps of managers added later slot in at their places; the relative order of these never changes.
         var seen = entry.startupLog.Where(expected.Contains).ToList();
-        Assert.Equal(expected, seen);
+        Assert.Equal(expected.Take(expected.IndexOf(last) + 1), seen);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Scene;
 using Cupwell.Game;
+using Cupwell.Promo;
 using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
@@ -38,8 +39,13 @@ public class KeyboardPlayTests
         { "over", ["btn_home", "btn_start", "btnInstall"] },
     };
 
+    /// <summary>The promotion table arrives off the main thread after start-up; windows that embed promotions read it when shown.</summary>
+    private static void AwaitPromotions(ScreensHost s) =>
+        s.RunUntil(() => InterpolateNewMgr.inst.appList.Count > 0, "the promotion table");
+
     private static void Open(ScreensHost s, string window)
     {
+        AwaitPromotions(s);
         if (window == "guide") Ball_GuideWindow.inst.Show();
         if (window == "over") Ball_OverWindow.inst.SetDataAndShow(12);
         s.Frames(40);
@@ -79,6 +85,7 @@ public class KeyboardPlayTests
     public void Every_window_gets_the_focus_on_one_of_its_own_buttons_and_tab_cycles_through_them_all(string window)
     {
         using var s = new ScreensHost();
+        AwaitPromotions(s);
         Cupwell.UI.Window shown = window switch
         {
             "settings" => Ball_SetWindow.inst,
