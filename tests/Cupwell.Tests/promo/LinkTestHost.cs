@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
@@ -13,7 +12,6 @@ namespace Cupwell.Tests.Promo;
 /// </summary>
 public sealed class LinkTestHost : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly List<(string Message, LogLevel Level)> _logs = new();
     private readonly int _thread = Environment.CurrentManagedThreadId;
 
@@ -47,17 +45,7 @@ public sealed class LinkTestHost : IDisposable
         get { lock (_logs) return _logs.ToList(); }
     }
 
-    /// <summary>Runs frames until <paramref name="done"/> holds; web requests finish on other threads, so this waits in real time, within a generous limit.</summary>
-    public void RunUntil(Func<bool> done, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < Patience, "gave up waiting for " + what);
-            Host.RunFrame();
-            Thread.Yield();
-        }
-    }
+    public void RunUntil(Func<bool> done, string what) => Host.RunUntil(done, what);
 
     public void Dispose()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Cupwell.App;
 using Cupwell.Engine.Ads;
@@ -22,8 +21,6 @@ namespace Cupwell.Tests.screens;
 /// </summary>
 internal sealed class OverWindowRun : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
-
     public OverWindowRun(double videoFill = 1.0, double interstitialFill = 1.0, Vector2? screen = null, IKeyValueStore? store = null)
     {
         Game = new GameTestHost(store);
@@ -111,16 +108,7 @@ internal sealed class OverWindowRun : IDisposable
         return Ui.CanvasToScreen(new Vector2((b.X + b.Z) * 0.5f, (b.Y + b.W) * 0.5f));
     }
 
-    private void RunUntil(Func<bool> done, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < Patience, "gave up waiting for " + what);
-            Host.RunFrame();
-            Thread.Yield();
-        }
-    }
+    public void RunUntil(Func<bool> done, string what) => Host.RunUntil(done, what);
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Cupwell.App;
 using Cupwell.Engine.Hosting;
@@ -19,8 +18,6 @@ namespace Cupwell.Tests.screens;
 /// </summary>
 internal sealed class ScreensHost : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
-
     public ScreensHost(Vector2? screen = null, Action<IKeyValueStore>? stored = null, params string[] args)
     {
         Game = new GameTestHost();
@@ -90,17 +87,7 @@ internal sealed class ScreensHost : IDisposable
         return new Vector4(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
-    /// <summary>Runs frames until <paramref name="done"/>; work off the main thread (downloads) needs real time to answer.</summary>
-    public void RunUntil(Func<bool> done, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < Patience, "gave up waiting for " + what);
-            Host.RunFrame();
-            Thread.Yield();
-        }
-    }
+    public void RunUntil(Func<bool> done, string what) => Host.RunUntil(done, what);
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,0 +1,24 @@
+using System.Diagnostics;
+using Cupwell.Engine.Hosting;
+using Xunit;
+
+namespace Cupwell.Tests;
+
+/// <summary>Waiting on a headless host for work that finishes off the main thread (downloads, file reads).</summary>
+public static class HostWaits
+{
+    /// <summary>A generous limit: such work needs real time to answer, and a loaded machine is slow.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, failing with <paramref name="what"/> past <see cref="Patience"/>.</summary>
+    public static void RunUntil(this EngineHost host, Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < Patience, "gave up waiting for " + what);
+            host.RunFrame();
+            Thread.Yield();
+        }
+    }
+}
