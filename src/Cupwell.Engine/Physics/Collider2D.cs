@@ -27,6 +27,9 @@ public abstract class Collider2D : Behaviour
     internal long Id;
     internal PhysicsBody? Entry;
     internal Fixture? Fixture;
+
+    /// <summary>The fixture this collider last had, off any body, kept to be shaped anew rather than allocated again.</summary>
+    internal Fixture? SpareFixture;
     internal ShapeKey BuiltShape;
     internal SceneObject? ResolvedParent;
 

@@ -40,6 +40,35 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>
+    /// Puts this bare body, which left the world with its rigid body, back in as a new one would start: at the
+    /// object's transform, static, at rest and awake with no sleep time, and then given the rigid body's settings
+    /// and the speeds set while it was away.
+    /// </summary>
+    public void Rejoin()
+    {
+        ReadPose(Owner.Transform, out var position, out var rotation);
+        Body.Position = _system.Units.ToMeters(position);
+        Body.Rotation = PhysicsUnits.ToRadians(rotation);
+        _system.World.Add(Body);
+        if (Body.BodyType != BodyType.Static) Body.BodyType = BodyType.Static;
+        Body.Awake = false;
+        Body.Awake = true;
+        _position = position;
+        _rotation = rotation;
+        _hasPose = true;
+        InUse = false;
+        ShapesChanged = false;
+        Colliders.Clear();
+        if (Rigidbody == null) return;
+        ApplySettings();
+        Rigidbody.TakePendingMotion(out var velocity, out var angular);
+        Velocity = velocity;
+        AngularVelocity = angular;
+    }
+
+    public PhysicsSystem System => _system;
+
     public SceneObject Owner { get; }
     public Rigidbody2D? Rigidbody { get; }
     public Body Body { get; }
