@@ -20,11 +20,15 @@ internal sealed class PhysicsBody
     private Vector2 _position;
     private float _rotation;
 
+    // The transform tick at which the pose above was last known to match the object's transform.
+    private long _poseTick;
+
     public PhysicsBody(PhysicsSystem system, SceneObject owner, Rigidbody2D? rigidbody)
     {
         _system = system;
         Owner = owner;
         Rigidbody = rigidbody;
+        _poseTick = Transform.Clock;
         ReadPose(owner.Transform, out var position, out var rotation);
         Body = system.World.CreateBody(system.Units.ToMeters(position), PhysicsUnits.ToRadians(rotation), BodyType.Static);
         Body.Tag = this;
@@ -47,6 +51,7 @@ internal sealed class PhysicsBody
     /// </summary>
     public void Rejoin()
     {
+        _poseTick = Transform.Clock;
         ReadPose(Owner.Transform, out var position, out var rotation);
         Body.Position = _system.Units.ToMeters(position);
         Body.Rotation = PhysicsUnits.ToRadians(rotation);
@@ -128,7 +133,11 @@ internal sealed class PhysicsBody
     /// <summary>Before a step: a transform moved by code (or by a parent) teleports the body.</summary>
     public void PullPose()
     {
-        ReadPose(Owner.Transform, out var position, out var rotation);
+        // Nothing up the object's chain changed since the pose was last compared: it is still the same pose.
+        var tf = Owner.Transform;
+        if (_hasPose && tf.UnchangedSince(_poseTick)) return;
+        _poseTick = Transform.Clock;
+        ReadPose(tf, out var position, out var rotation);
         if (_hasPose && Near(position, _position) && MathF.Abs(rotation - _rotation) <= PoseTolerance) return;
         WakeTouching();
         Body.SetTransform(_system.Units.ToMeters(position), PhysicsUnits.ToRadians(rotation));
@@ -167,6 +176,8 @@ internal sealed class PhysicsBody
         if (turned) tf.Rotation = rotation;
         _position = position;
         _rotation = rotation;
+        // The transform now holds this pose; the next step need not read it back.
+        _poseTick = Transform.Clock;
     }
 
     /// <summary>

@@ -255,10 +255,18 @@ public sealed partial class PhysicsSystem
     private static ColliderFrame FrameOf(Collider2D c, PhysicsBody body)
     {
         var tf = c.Transform;
+        if (c.SceneObject == body.Owner)
+        {
+            // On the body's own object the frame is only the chain's scale, unchanged while no transform up it changes.
+            if (c.OwnFrameTick != 0 && tf.UnchangedSince(c.OwnFrameTick)) return c.OwnFrame;
+            long tick = Scene.Transform.Clock;
+            var own = tf.LossyScale;
+            c.OwnFrame = new ColliderFrame(Matrix3x2.CreateScale(own.X, own.Y), 0f, new Vector2(MathF.Abs(own.X), MathF.Abs(own.Y)));
+            c.OwnFrameTick = tick;
+            return c.OwnFrame;
+        }
         var lossy = tf.LossyScale;
         var scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
-        if (c.SceneObject == body.Owner)
-            return new ColliderFrame(Matrix3x2.CreateScale(lossy.X, lossy.Y), 0f, scale);
         // A collider below its body: world placement, then into the body's frame.
         var toBody = tf.LocalToWorld
                    * Matrix3x2.CreateTranslation(-body.Position)
