@@ -15,7 +15,7 @@ public sealed partial class DrawListRenderer
 
     private readonly TextRasterizer? _text;
     // Who draws what: each label owner points at a texture, and owners whose text and style agree (all but the
-    // colour, which tints the quad) share one, as the copies of a shadowed or outlined text do.
+    // colour, which tints the quad) share one, as plain copies of one text in other colours do.
     private readonly Dictionary<object, LabelOwner> _labels = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(LabelText Source, float PixelsPerUnit), LabelTexture> _shared = new();
     private readonly List<object> _staleLabels = new();
@@ -77,13 +77,14 @@ public sealed partial class DrawListRenderer
 
         // The bitmap is white with the text's coverage in alpha; the label's colour tints it, so a fade or a
         // colour change needs no new rasterisation.
-        EmitQuad(entry.Texture.Id, label.OutlineWidth > 0 ? new Core.Color(1f, 1f, 1f, label.Color.A) : label.Color, pTopLeft, pBottomLeft, pBottomRight, pTopRight,
+        EmitQuad(entry.Texture.Id, label.BakesColors ? new Core.Color(1f, 1f, 1f, label.Color.A) : label.Color, pTopLeft, pBottomLeft, pBottomRight, pTopRight,
             new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0));
     }
 
-    // The colour baked into the texture: white for a plain label (the quad tints it), the text's own for an outlined one.
+    // The colour baked into the texture: white for a plain label (the quad tints it), the text's own for an outlined
+    // or shadowed one.
     private static Core.Color TextureColor(in LabelText label) =>
-        label.OutlineWidth > 0 ? label.Color with { A = 1f } : Core.Color.White;
+        label.BakesColors ? label.Color with { A = 1f } : Core.Color.White;
 
     private LabelTexture? LabelFor(object owner, in LabelText label, float density)
     {
@@ -187,9 +188,13 @@ public sealed partial class DrawListRenderer
     {
         Text = label.Text,
         FontSize = label.FontSize * density,
-        Color = label.OutlineWidth > 0 ? Opaque(label.Color) : TextColor.White,
+        Color = label.BakesColors ? Opaque(label.Color) : TextColor.White,
         OutlineWidth = label.OutlineWidth * density,
         OutlineColor = Opaque(label.OutlineColor),
+        ShadowColor = Opaque(label.ShadowColor) with { A = (byte)MathF.Round(Math.Clamp(label.ShadowColor.A, 0f, 1f) * 255) },
+        // Canvas units run up, bitmap rows down.
+        ShadowOffsetX = label.ShadowOffset.X * density,
+        ShadowOffsetY = -label.ShadowOffset.Y * density,
         Horizontal = label.Horizontal switch
         {
             HorizontalAlignment.Center => HorizontalTextAlignment.Center,
