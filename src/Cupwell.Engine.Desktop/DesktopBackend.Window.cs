@@ -58,7 +58,7 @@ public sealed partial class DesktopBackend
         if (_options.Icon is { } icon) SetIcon(icon);
         ApplyRestoredPlacement();
 
-        _renderer = new DrawListRenderer(Text);
+        _renderer = new DrawListRenderer(Text, _labelWorkers);
         UpdateViewport();
         Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), {Rlgl.GetVersion()}");
     }

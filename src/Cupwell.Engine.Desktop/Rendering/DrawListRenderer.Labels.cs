@@ -13,7 +13,14 @@ public sealed partial class DrawListRenderer
     /// <summary>Labels not drawn for this many frames give their texture back.</summary>
     private const int LabelKeepFrames = 120;
 
+    /// <summary>Fewer new labels than this in a frame are rasterised here: handing them out costs more than it saves.</summary>
+    internal const int MinParallelLabels = 3;
+
     private readonly TextRasterizer? _text;
+    private readonly RasterizerWorkers? _workers;
+    // The textures the frame's labels need that no owner holds yet, rasterised up front on the workers: the
+    // texture's source and where its result is in the workers' batch.
+    private readonly Dictionary<LabelText, int> _prepared = new();
     // Who draws what: each label owner points at a texture, and owners whose text and style agree (all but the
     // colour, which tints the quad) share one, as plain copies of one text in other colours do.
     private readonly Dictionary<object, LabelOwner> _labels = new(ReferenceEqualityComparer.Instance);
@@ -138,18 +145,72 @@ public sealed partial class DrawListRenderer
         Unload(entry);
     }
 
+    /// <summary>
+    /// Rasterises up front, on the workers and this thread at once, the textures of this frame's labels that no owner
+    /// holds, when there are enough of them to be worth it; <see cref="Rasterize"/> then only uploads. GL stays on
+    /// this thread.
+    /// </summary>
+    private void PrepareLabels(ReadOnlySpan<DrawCommand> commands, in CanvasMapping mapping)
+    {
+        DropUnusedPrepared();
+        if (_workers == null || _workers.Ready == 0 || _text == null) return;
+        float density = mapping.PixelsPerUnit * PixelDensity;
+        if (!(density > 0f)) return;
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind != DrawCommandKind.Label) continue;
+            var label = c.Label;
+            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
+            var key = label with { Color = TextureColor(label) };
+            if (_labels.TryGetValue(c.Owner ?? label.Text, out var slot) && slot.Texture is { } current && current.Source == key
+                && current.PixelsPerUnit == density) continue;
+            if (_shared.ContainsKey((key, density))) continue;
+            _prepared.TryAdd(key, _prepared.Count);
+        }
+        if (_prepared.Count < MinParallelLabels)
+        {
+            _prepared.Clear();
+            return;
+        }
+        var requests = _workers.Requests(_prepared.Count);
+        foreach (var (key, index) in _prepared) requests[index] = ToRequest(key, density) with { TrimToInk = true };
+        _workers.Run(_text, _prepared.Count);
+    }
+
+    /// <summary>Gives back the pixels of prepared results no label took (none, unless a label's owner changed mid-frame).</summary>
+    private void DropUnusedPrepared()
+    {
+        if (_prepared.Count == 0) return;
+        foreach (var (_, index) in _prepared)
+            if (_workers!.TryGetResult(index, out var result, out _)) _text!.ReturnPixels(result.Pixels);
+        _prepared.Clear();
+    }
+
     private void Rasterize(LabelTexture entry, in LabelText label, float density)
     {
         RasterizedText result;
-        try
+        Exception? failure = null;
+        if (_prepared.Count > 0 && _prepared.Remove(entry.Source, out int prepared))
         {
-            result = _text!.Rasterize(ToRequest(label, density) with { TrimToInk = true });
+            _workers!.TryGetResult(prepared, out result, out failure);
+            if (failure is OutOfMemoryException) throw failure;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        else
         {
-            if (!_textFailureLogged) Log.Warning($"a label could not be rasterised ({e.GetType().Name}: {e.Message}); such labels are not drawn");
+            try
+            {
+                result = _text!.Rasterize(ToRequest(label, density) with { TrimToInk = true });
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                failure = e;
+                result = RasterizedText.Empty;
+            }
+        }
+        if (failure != null)
+        {
+            if (!_textFailureLogged) Log.Warning($"a label could not be rasterised ({failure.GetType().Name}: {failure.Message}); such labels are not drawn");
             _textFailureLogged = true;
-            result = RasterizedText.Empty;
         }
         LabelRasterizations++;
 

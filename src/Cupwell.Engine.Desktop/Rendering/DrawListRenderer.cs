@@ -22,9 +22,11 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
     private bool _disposed;
 
     /// <param name="text">The label rasteriser; null draws no labels (the text engine could not start).</param>
-    public DrawListRenderer(TextRasterizer? text)
+    /// <param name="workers">Threads that rasterise beside this one in a frame with many new labels; null does all here.</param>
+    public DrawListRenderer(TextRasterizer? text, RasterizerWorkers? workers = null)
     {
         _text = text;
+        _workers = text != null ? workers : null;
     }
 
     /// <summary>Physical pixels per window pixel (the high-DPI scale); labels are rasterised at this density.</summary>
@@ -49,6 +51,7 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
         TargetPixels = (long)MathF.Round(MathF.Max(0, bounds.Width) * MathF.Max(0, bounds.Height));
 
         var commands = list.Commands;
+        PrepareLabels(commands, mapping);
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -71,6 +74,7 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
 
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+        DropUnusedPrepared();
         SweepLabels();
     }
 

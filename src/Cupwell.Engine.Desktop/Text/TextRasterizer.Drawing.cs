@@ -237,7 +237,7 @@ public sealed partial class TextRasterizer
     {
         int count = end - start;
         var bounds = _boundsScratch.AsSpan(0, count);
-        face.Font.GetGlyphWidths(_glyphs.Ids.AsSpan(start, count), _widthScratch.AsSpan(0, count), bounds, _paint);
+        FontOf(face).GetGlyphWidths(_glyphs.Ids.AsSpan(start, count), _widthScratch.AsSpan(0, count), bounds, _paint);
         for (int i = 0; i < count; i++)
         {
             var b = bounds[i];
@@ -366,7 +366,7 @@ public sealed partial class TextRasterizer
         int count = end - start;
         if (count == 0)
             return;
-        var buffer = _blobBuilder.AllocateRawPositionedRun(face.Font, count);
+        var buffer = _blobBuilder.AllocateRawPositionedRun(FontOf(face), count);
         _glyphs.Ids.AsSpan(start, count).CopyTo(buffer.Glyphs);
         var positions = buffer.Positions;
         for (int i = 0; i < count; i++)

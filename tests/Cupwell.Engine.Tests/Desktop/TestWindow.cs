@@ -18,8 +18,10 @@ namespace Cupwell.Engine.Tests.Desktop;
 internal sealed class TestWindow : IDisposable
 {
     private readonly TextRasterizer _text;
+    private readonly RasterizerWorkers? _workers;
 
-    public TestWindow(int width = 540, int height = 960)
+    /// <param name="labelWorkers">Threads that rasterise a frame's many new labels beside this one; the window waits until they are ready.</param>
+    public TestWindow(int width = 540, int height = 960, int labelWorkers = 0)
     {
         Width = width;
         Height = height;
@@ -27,7 +29,13 @@ internal sealed class TestWindow : IDisposable
         Raylib.ClearWindowState(ConfigFlags.ResizableWindow | ConfigFlags.FullscreenMode);
         if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height) Raylib.SetWindowSize(width, height);
         _text = new TextRasterizer(RepositoryPaths.Fonts);
-        Renderer = new DrawListRenderer(_text);
+        if (labelWorkers > 0)
+        {
+            _workers = new RasterizerWorkers(_text.CreateSibling, labelWorkers);
+            if (!SpinWait.SpinUntil(() => _workers.Ready == labelWorkers, TimeSpan.FromMinutes(1)))
+                throw new InvalidOperationException($"{labelWorkers - _workers.Ready} label workers did not start");
+        }
+        Renderer = new DrawListRenderer(_text, _workers);
     }
 
     public int Width { get; }
@@ -49,6 +57,7 @@ internal sealed class TestWindow : IDisposable
     public void Dispose()
     {
         Renderer.Dispose();
+        _workers?.Dispose();
         _text.Dispose();
     }
 
