@@ -263,7 +263,12 @@ public sealed partial class TextRasterizer
     /// </summary>
     private void DrawCoverage(int width, int height, int left, int top, float size, float outline, bool shadow, int shadowX, int shadowY)
     {
-        var blob = BuildBlob();
+        bool anyGlyphs = AddBlobRuns();
+        IntPtr native = IntPtr.Zero;
+        SKTextBlob? managed = null;
+        if (anyGlyphs && !NativeTextBlob.TryBuild(_blobBuilder, out native))
+            managed = _blobBuilder.Build();
+        var blob = new Blob(native, managed);
         try
         {
             if (shadow)
@@ -275,7 +280,8 @@ public sealed partial class TextRasterizer
         }
         finally
         {
-            blob?.Dispose();
+            NativeTextBlob.Release(native);
+            managed?.Dispose();
         }
         if ((long)_surfaceWidth * _surfaceHeight > MaxKeptSurfacePixels)
         {
@@ -287,7 +293,18 @@ public sealed partial class TextRasterizer
         }
     }
 
-    private SKTextBlob? BuildBlob()
+    /// <summary>The glyphs of the text, built once and drawn by every layer: Skia's own blob, or its managed wrapper.</summary>
+    private readonly record struct Blob(IntPtr Native, SKTextBlob? Managed)
+    {
+        public void Draw(SKCanvas canvas, SKPaint paint)
+        {
+            if (Managed != null) canvas.DrawText(Managed, 0, 0, paint);
+            else NativeTextBlob.Draw(canvas, Native, paint);
+        }
+    }
+
+    /// <summary>Puts the glyphs of every line into the blob builder; false when no line has any drawn by a face.</summary>
+    private bool AddBlobRuns()
     {
         bool anyGlyphs = false;
         foreach (var line in _lines)
@@ -304,10 +321,10 @@ public sealed partial class TextRasterizer
                 g = end;
             }
         }
-        return anyGlyphs ? _blobBuilder.Build() : null;
+        return anyGlyphs;
     }
 
-    private void DrawLayer(byte[] into, SKTextBlob? blob, int width, int height, int left, int top, float size, float outline)
+    private void DrawLayer(byte[] into, in Blob blob, int width, int height, int left, int top, float size, float outline)
     {
         _paint.Style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
         _paint.StrokeWidth = outline * 2;
@@ -329,8 +346,7 @@ public sealed partial class TextRasterizer
                 g = end;
             }
         }
-        if (blob != null)
-            canvas.DrawText(blob, 0, 0, _paint);
+        blob.Draw(canvas, _paint);
         canvas.Restore();
         canvas.Flush();
 
