@@ -27,6 +27,7 @@ public sealed partial class DrawListRenderer
     private readonly Dictionary<(LabelText Source, float PixelsPerUnit), LabelTexture> _shared = new();
     private readonly List<object> _staleLabels = new();
     private int _frame;
+    private float _labelPixelsPerUnit;
     private bool _textFailureLogged;
 
     /// <summary>How many times a label's text was rasterised; it moves only when a label's text or style changes.</summary>
@@ -45,12 +46,19 @@ public sealed partial class DrawListRenderer
     /// <summary>Label textures held now: one per distinct text and style among the owners drawn lately.</summary>
     public int LabelTextures => _shared.Count;
 
+    /// <summary>
+    /// Physical pixels per canvas unit that labels are rasterised at: the steady picture's, not the mapping's while
+    /// a shake grows it by a few percent each frame, or every label would be rasterised again every frame of it.
+    /// </summary>
+    private float LabelDensity(in CanvasMapping mapping) =>
+        (_labelPixelsPerUnit > 0f ? _labelPixelsPerUnit : mapping.PixelsPerUnit) * PixelDensity;
+
     private void DrawLabel(in DrawCommand c, in CanvasMapping mapping)
     {
         var label = c.Label;
         if (_text == null || string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) return;
 
-        float density = mapping.PixelsPerUnit * PixelDensity;
+        float density = LabelDensity(mapping);
         if (!(density > 0f)) return;
         var entry = LabelFor(c.Owner ?? label.Text, label, density);
         if (entry == null || entry.IsEmpty) return;
@@ -154,7 +162,7 @@ public sealed partial class DrawListRenderer
     {
         DropUnusedPrepared();
         if (_workers == null || _workers.Ready == 0 || _text == null) return;
-        float density = mapping.PixelsPerUnit * PixelDensity;
+        float density = LabelDensity(mapping);
         if (!(density > 0f)) return;
         foreach (ref readonly var c in commands)
         {

@@ -39,10 +39,15 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
 
     public long TargetPixels { get; private set; }
 
-    public void Render(DrawList list, in CanvasMapping mapping, RectF bounds)
+    /// <param name="labelPixelsPerUnit">
+    /// Window pixels per canvas unit to rasterise labels at, where the mapping is a passing distortion of a steadier
+    /// picture (a shake that grows it); the labels' textures are drawn scaled to the mapping. 0 takes the mapping's.
+    /// </param>
+    public void Render(DrawList list, in CanvasMapping mapping, RectF bounds, float labelPixelsPerUnit = 0f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frame++;
+        _labelPixelsPerUnit = labelPixelsPerUnit > 0f && float.IsFinite(labelPixelsPerUnit) ? labelPixelsPerUnit : 0f;
         Rlgl.DrawRenderBatchActive();
         // Mirrored sprites (negative scale) reverse the winding; nothing in 2D wants them culled.
         Rlgl.DisableBackfaceCulling();

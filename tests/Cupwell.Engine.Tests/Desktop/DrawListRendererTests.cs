@@ -1,8 +1,10 @@
 using System.Numerics;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.UI;
 using Xunit;
 
 namespace Cupwell.Engine.Tests.Desktop;
@@ -215,5 +217,33 @@ public class DrawListRendererTests
         Assert.Equal(2, window.Renderer.LabelTextures);
         window.Render(Frame("Start"));
         Assert.Equal(2, window.Renderer.LabelRasterizations - before);
+    }
+
+    [SkippableFact]
+    public void A_shaking_view_draws_its_labels_from_the_steady_textures_moved_and_grown_with_the_picture()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        var owner = new object();
+        var list = new DrawList();
+        Label(list, owner, "Combo x2", Color.White, new RectF(140, 1400, 800, 200));
+        var viewport = new RectF(0, 0, 540, 960);
+        var steady = window.Render(list, new CanvasMapping(new RectF(0, 0, 1080, 1920), viewport), 0.5f);
+        var (left, top, right, bottom) = steady.LitBounds();
+
+        foreach (var offset in new[] { new Vector2(6, -3), new Vector2(-4, 5), new Vector2(2, 2) })
+        {
+            // As the desktop backend shakes: the picture moves and grows a little to cover the viewport.
+            var shaken = ViewShake.Cover(viewport, offset);
+            var frame = window.Render(list, new CanvasMapping(new RectF(0, 0, 1080, 1920), shaken), 0.5f);
+            float k = shaken.Width / viewport.Width;
+            var (l, t, r, b) = frame.LitBounds();
+            // Where the steady text's edges land in the grown, moved picture, give or take a pixel of filtering.
+            Assert.InRange(l, shaken.X + left * k - 2, shaken.X + left * k + 2);
+            Assert.InRange(r, shaken.X + right * k - 2, shaken.X + right * k + 2);
+            Assert.InRange(t, shaken.Y + top * k - 2, shaken.Y + top * k + 2);
+            Assert.InRange(b, shaken.Y + bottom * k - 2, shaken.Y + bottom * k + 2);
+        }
+        Assert.Equal(1, window.Renderer.LabelRasterizations);
     }
 }
