@@ -22,7 +22,7 @@ public sealed partial class TextRasterizer
     private float[] _widthScratch = new float[64];
     private SKRect[] _boundsScratch = new SKRect[64];
     private byte[] _coverage = new byte[4096];
-    private readonly PixelBufferPool _pixelPool = new();
+    private readonly PixelBufferPool _pixelPool;
     private SKSurface? _surface;
     private byte[] _surfacePixels = [];
     private int _surfaceWidth, _surfaceHeight;

@@ -44,25 +44,27 @@ public sealed partial class TextRasterizer : IDisposable
 
     /// <param name="fontsFolder">The folder with the bundled font files; a missing folder or file is logged and the text uses system fonts.</param>
     public TextRasterizer(string fontsFolder)
-        : this(new FontLibrary(fontsFolder), ownsFonts: true)
+        : this(new FontLibrary(fontsFolder), ownsFonts: true, new PixelBufferPool())
     {
     }
 
-    private TextRasterizer(FontLibrary fonts, bool ownsFonts)
+    private TextRasterizer(FontLibrary fonts, bool ownsFonts, PixelBufferPool pixelPool)
     {
         _fonts = fonts;
         _ownsFonts = ownsFonts;
+        _pixelPool = pixelPool;
         _itemizer = new FontItemizer(_fonts);
     }
 
     /// <summary>
     /// A rasteriser over the same fonts for another thread: it draws the same pixels, and Skia's glyph cache and
-    /// HarfBuzz's shaping plans, kept per face, serve both. Dispose it before this one.
+    /// HarfBuzz's shaping plans, kept per face, serve both. Its results' pixel arrays come from, and go back to, the
+    /// same pool as this one's, whichever of the two a caller gives them back to. Dispose it before this one.
     /// </summary>
     public TextRasterizer CreateSibling()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        return new TextRasterizer(_fonts, ownsFonts: false);
+        return new TextRasterizer(_fonts, ownsFonts: false, _pixelPool);
     }
 
     /// <summary>

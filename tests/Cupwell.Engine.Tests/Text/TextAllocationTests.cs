@@ -47,4 +47,24 @@ public class TextAllocationTests(TextFixture fixture) : IClassFixture<TextFixtur
         Assert.True(drawn);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_label_workers_result_given_back_on_the_main_thread_serves_the_workers_next_label_of_its_size()
+    {
+        var main = fixture.Rasterizer;
+        using var worker = main.CreateSibling();
+        var request = new TextRequest("1250", 60f) { OutlineWidth = 4f, TrimToInk = true };
+        // Warm the worker's code and buffers; its arrays always come back through the main rasteriser, as the renderer does.
+        for (int round = 0; round < 3; round++) main.ReturnPixels(worker.Rasterize(request).Pixels);
+
+        var first = worker.Rasterize(request);
+        main.ReturnPixels(first.Pixels);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var second = worker.Rasterize(request);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        main.ReturnPixels(second.Pixels);
+
+        Assert.Same(first.Pixels, second.Pixels);
+        Assert.Equal(0, allocated);
+    }
 }
