@@ -143,6 +143,10 @@ public sealed partial class TextRasterizer
         // towards transparent as it did, instead of the border's clamp repeating the outermost ink.
         x0 = Math.Max(0, x0 - 1); y0 = Math.Max(0, y0 - 1);
         x1 = Math.Min(w - 1, x1 + 1); y1 = Math.Min(h - 1, y1 + 1);
+        // Kept sizes come in steps, taking more of the clear margin: a score whose new digits make its ink a pixel
+        // or two wider or narrower lands on the texture and the pooled array of the size it had.
+        (x0, x1) = Stepped(x0, x1, w, TrimStepX);
+        (y0, y1) = Stepped(y0, y1, h, TrimStepY);
         int trimmedW = x1 - x0 + 1, trimmedH = y1 - y0 + 1;
         if (trimmedW == w && trimmedH == h) return true;
         // Every row moves to an index no later than its own, so copying front to back never reads a moved byte.
@@ -158,6 +162,21 @@ public sealed partial class TextRasterizer
         left += x0;
         top += y0;
         return true;
+    }
+
+    private const int TrimStepX = 16, TrimStepY = 8;
+
+    /// <summary>Widens [first, last] to a multiple of <paramref name="step"/>, within [0, length), rightwards first.</summary>
+    private static (int First, int Last) Stepped(int first, int last, int length, int step)
+    {
+        int size = Math.Min(length, (last - first + step) / step * step);
+        last = first + size - 1;
+        if (last >= length)
+        {
+            last = length - 1;
+            first = last - size + 1;
+        }
+        return (first, last);
     }
 
     private static bool RowIsClear(ReadOnlySpan<byte> coverage, ReadOnlySpan<byte> ring, ReadOnlySpan<byte> shadow, int y, int w) =>

@@ -67,4 +67,33 @@ public class TextAllocationTests(TextFixture fixture) : IClassFixture<TextFixtur
         Assert.Same(first.Pixels, second.Pixels);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_score_counting_up_through_values_never_drawn_before_finds_a_pooled_array_of_its_size()
+    {
+        var rasterizer = fixture.Rasterizer;
+        TextRequest Score(int value) => new(value.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f)
+        {
+            OutlineWidth = 4f,
+            BoxWidth = 400,
+            BoxHeight = 120,
+            Horizontal = HorizontalTextAlignment.Center,
+            Vertical = VerticalTextAlignment.Middle,
+            Wrap = false,
+            TrimToInk = true,
+        };
+        // The first game's scores; each one's bitmap goes back once uploaded, as the renderer does.
+        var warm = Enumerable.Range(0, 40).Select(i => Score(1000 + 10 * i)).ToArray();
+        for (int round = 0; round < 2; round++)
+            foreach (var request in warm) rasterizer.ReturnPixels(rasterizer.Rasterize(request).Pixels);
+        // The next game's, between those: ink a pixel or two wider or narrower than the neighbours drawn before.
+        var later = Enumerable.Range(0, 40).Select(i => Score(1003 + 7 * i)).ToArray();
+        rasterizer.ReturnPixels(rasterizer.Rasterize(later[0]).Pixels);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var request in later) rasterizer.ReturnPixels(rasterizer.Rasterize(request).Pixels);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
