@@ -107,8 +107,12 @@ public sealed class AssetLoader : IAssetSource
     {
         var images = _prefetch!.Take();
         _prefetch = null;
-        foreach (var (path, texture) in images) _cache.TryAdd((typeof(Texture2D), path), texture);
+        foreach (var (path, texture) in images)
+            if (_cache.TryAdd((typeof(Texture2D), path), texture)) ImagesReadAhead++;
     }
+
+    /// <summary>How many images the read-ahead of <see cref="PrefetchImagesOf"/> handed over, decoded, to the cache.</summary>
+    public int ImagesReadAhead { get; private set; }
 
     private readonly record struct RawAsset(byte[] Bytes, string Extension, string? DiskPath);
 

@@ -31,22 +31,44 @@ internal sealed class ImagePrefetch
         }
     }
 
+    // Templates are read as the template loader reads them: comments and trailing commas are part of their format.
+    private static readonly JsonDocumentOptions TemplateText = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     private static Dictionary<string, Texture2D> Decode(string assetsDirectory, string[] templatePaths, string[] imageExtensions)
     {
         var images = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var template in templatePaths)
-        {
-            var file = Path.Combine(assetsDirectory, template + ".json");
-            if (!File.Exists(file)) continue;
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-            CollectStrings(doc.RootElement, names);
-        }
+        // A template names the templates it builds on or places (prefabs) like it names images: their images are
+        // the first screen's too, so they are read in turn, each once.
+        var templates = new Queue<string>(templatePaths);
+        var read = new HashSet<string>(templatePaths, StringComparer.Ordinal);
         var files = new List<(string Name, string File)>();
-        foreach (var name in names)
+        while (templates.Count > 0)
         {
-            // Only plain resource paths: anything else the loader would refuse is left to it.
-            if (name.Length == 0 || name.Contains("..") || Path.IsPathRooted(name) || name.Contains('\\')) continue;
+            var file = Path.Combine(assetsDirectory, templates.Dequeue() + ".json");
+            if (!File.Exists(file)) continue;
+            var found = new HashSet<string>(StringComparer.Ordinal);
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(file), TemplateText);
+                CollectStrings(doc.RootElement, found);
+            }
+            catch (JsonException)
+            {
+                // The loader reports a broken template when it builds it; the others' images are still read ahead.
+                continue;
+            }
+            foreach (var name in found)
+            {
+                // Only plain resource paths: anything else the loader would refuse is left to it.
+                if (name.Length == 0 || name.Contains("..") || Path.IsPathRooted(name) || name.Contains('\\')) continue;
+                if (!names.Add(name)) continue;
+                if (File.Exists(Path.Combine(assetsDirectory, name + ".json")) && read.Add(name)) templates.Enqueue(name);
+                else AddImage(name);
+            }
+        }
+        void AddImage(string name)
+        {
             foreach (var ext in imageExtensions)
             {
                 var image = Path.Combine(assetsDirectory, name + ext);

@@ -96,6 +96,31 @@ public class AssetLoaderTests
     }
 
     [Fact]
+    public void The_read_ahead_follows_placed_templates_and_reads_templates_with_comments_as_the_loader_does()
+    {
+        using var t = new TestHost();
+        var assets = t.Host.Assets.AssetsDirectory;
+        Directory.CreateDirectory(Path.Combine(assets, "ui"));
+        foreach (var name in new[] { "ui/a", "ui/b", "ui/c" })
+            File.WriteAllBytes(Path.Combine(assets, name + ".png"), Convert.FromBase64String(TwoPixelPng));
+        Write(assets, "main.json", """
+            // The screen; its list row is a template of its own.
+            { "name": "main", "children": [ { "name": "a", "components": [ { "type": "Image", "sprite": "ui/a" } ] },
+              { "name": "list", "components": [ { "type": "ListView", "itemTemplate": "row" } ] }, ], }
+            """);
+        Write(assets, "row.json", """
+            { "name": "row", "children": [ { "name": "b", "components": [ { "type": "Image", "sprite": "ui/b", }, ] } ] }
+            """);
+        Write(assets, "broken.json", "{ not json");
+        Write(assets, "other.json", """{ "name": "other", "components": [ { "type": "Image", "sprite": "ui/c" } ] }""");
+
+        t.Host.Assets.PrefetchImagesOf("main", "broken", "other");
+        Assert.NotNull(t.Host.Assets.Load<Texture2D>("ui/a"));
+
+        Assert.Equal(3, t.Host.Assets.ImagesReadAhead);
+    }
+
+    [Fact]
     public void A_wav_clip_decodes_with_its_length()
     {
         using var t = new TestHost();
