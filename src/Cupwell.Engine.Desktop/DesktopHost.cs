@@ -21,7 +21,8 @@ public static class DesktopHost
         try
         {
             var ui = UISystem.Install(host);
-            if (backend.Text is { } text) ui.TextMeasurer = new DesktopTextMeasurer(text);
+            // Asking for the text here would wait for the fonts before the window opens; the first measurement asks.
+            ui.TextMeasurer = new DesktopTextMeasurer(() => backend.Text);
             if (backend.Options.Audio)
             {
                 var audio = new RaylibAudioBackend();

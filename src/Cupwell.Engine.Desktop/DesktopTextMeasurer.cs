@@ -13,9 +13,18 @@ namespace Cupwell.Engine.Desktop;
 /// </summary>
 public sealed class DesktopTextMeasurer : ITextMeasurer
 {
-    private readonly TextRasterizer _text;
+    private readonly Func<TextRasterizer?> _text;
 
     public DesktopTextMeasurer(TextRasterizer text)
+    {
+        _text = () => text;
+    }
+
+    /// <summary>
+    /// Measures with whatever <paramref name="text"/> gives when the first label is measured, so the fonts can go on
+    /// loading while the window opens; if it gives none (the text engine could not start), the font-free stand-in.
+    /// </summary>
+    public DesktopTextMeasurer(Func<TextRasterizer?> text)
     {
         _text = text;
     }
@@ -23,7 +32,8 @@ public sealed class DesktopTextMeasurer : ITextMeasurer
     public Vector2 Measure(in LabelText text)
     {
         if (string.IsNullOrEmpty(text.Text) || !(text.FontSize > 0)) return Vector2.Zero;
-        var size = _text.Measure(DrawListRenderer.ToRequest(text, 1f));
+        if (_text() is not { } rasterizer) return ApproximateTextMeasurer.Shared.Measure(text);
+        var size = rasterizer.Measure(DrawListRenderer.ToRequest(text, 1f));
         return new Vector2(size.Width, size.Height);
     }
 }

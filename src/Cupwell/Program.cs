@@ -1,4 +1,4 @@
 using Cupwell;
 using Cupwell.App;
 
-return GameLauncher.Run(args, Console.Out, Console.Error, HostFactory.Create);
+return GameLauncher.Run(args, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error), HostFactory.Create);

@@ -42,6 +42,7 @@ internal sealed class ImagePrefetch
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
             CollectStrings(doc.RootElement, names);
         }
+        var files = new List<(string Name, string File)>();
         foreach (var name in names)
         {
             // Only plain resource paths: anything else the loader would refuse is left to it.
@@ -50,17 +51,25 @@ internal sealed class ImagePrefetch
             {
                 var image = Path.Combine(assetsDirectory, name + ext);
                 if (!File.Exists(image)) continue;
-                try
-                {
-                    images[name] = AssetDecoders.DecodeImage(File.ReadAllBytes(image), name);
-                }
-                catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
-                {
-                    // Left to the loader, which reports it as it always does.
-                }
+                files.Add((name, image));
                 break;
             }
         }
+        // Decoding is most of the work and each image is its own: a few workers finish it within the window's opening.
+        var decoded = new Texture2D?[files.Count];
+        Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) }, i =>
+        {
+            try
+            {
+                decoded[i] = AssetDecoders.DecodeImage(File.ReadAllBytes(files[i].File), files[i].Name);
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+            {
+                // Left to the loader, which reports it as it always does.
+            }
+        });
+        for (int i = 0; i < files.Count; i++)
+            if (decoded[i] is { } texture) images[files[i].Name] = texture;
         return images;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime;
 using Cupwell.Ads;
 using Cupwell.Engine.Hosting;
 using Cupwell.Progress;
@@ -110,6 +111,19 @@ public partial class CupwellEntry : ProjectEntry
         yield return ("PromotionViews", PromotionViews.Install);
         yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });
         yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
+        yield return ("CollectStartupGarbage", CollectStartupGarbage);
+    }
+
+    /// <summary>
+    /// Start-up leaves megabytes of garbage (template and table text, decode buffers) in a first generation that,
+    /// at the few bytes a frame play allocates, would not be collected for many minutes; each page of it stays
+    /// resident until then. One full, compacting collection here, in the menu's second frame where a few
+    /// milliseconds go unseen, gives the pages back before play starts allocating.
+    /// </summary>
+    private static void CollectStartupGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Pays a rewarded video watched to the end, by the kind the asking screen chose.</summary>

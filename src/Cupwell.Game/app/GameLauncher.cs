@@ -95,7 +95,8 @@ public static class GameLauncher
     {
         Log.Info($"Cupwell {Version}, saves in {folders.Data}");
         var assetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
-        var settings = LoadSettings(assetsDir, options);
+        // Read while the window opens; the first frame rate is set before the first frame.
+        var loadingSettings = StartupWork<BuildSettings>.Start(() => LoadSettings(assetsDir, options));
         var hostOptions = new HostOptions
         {
             DataDirectory = folders.Data,
@@ -109,7 +110,6 @@ public static class GameLauncher
 
         using var host = createHost(hostOptions, options);
         if (options.Timings) TimingsProbe.Attach(host, stderr);
-        host.Time.TargetFrameRate = settings.TargetFrame;
         ScriptRunner? script = null;
         if (options.Script != null)
         {
@@ -127,7 +127,8 @@ public static class GameLauncher
         {
             // The window opens before the game builds its scene, while the engine's workers open the store, load
             // the fonts and decode the first screen's images; the scene then finds them ready.
-            if (!host.Backend.IsHeadless) host.Assets.PrefetchImagesOf(Screens.Ball_GameWindow.UIPath, "game/playfield");
+            if (!host.Backend.IsHeadless) host.Assets.PrefetchImagesOf(UI.UIManager.RootPath, UI.MessageBoxManager.BoxPath,
+                UI.MessageBoxManager.TipPath, Screens.Ball_GameWindow.UIPath, Screens.SignWindow.UIPath, "game/playfield");
             host.Start();
         }
         catch (InvalidOperationException e) when (!host.Backend.IsHeadless)
@@ -135,6 +136,8 @@ public static class GameLauncher
             stderr.WriteLine($"Cupwell: {e.Message}");
             return ExitNoWindow;
         }
+        var settings = loadingSettings.Take();
+        host.Time.TargetFrameRate = settings.TargetFrame;
         GameBoot.Start(host, settings, options);
         if (script != null) script.Commands = DebugCommands.Run;
         try

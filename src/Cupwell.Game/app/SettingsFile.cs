@@ -43,7 +43,9 @@ public static class SettingsFile
                 }
                 try
                 {
-                    JsonRecords.FromJsonOverwrite("{" + JsonSerializer.Serialize(member.Name) + ":" + member.Value.GetRawText() + "}", settings);
+                    // The name is quoted by the encoder rather than the serializer, whose first use costs the start-up tens
+                    // of milliseconds of metadata.
+                    JsonRecords.FromJsonOverwrite("{\"" + JsonEncodedText.Encode(member.Name).Value + "\":" + member.Value.GetRawText() + "}", settings);
                 }
                 catch (JsonRecordException e)
                 {

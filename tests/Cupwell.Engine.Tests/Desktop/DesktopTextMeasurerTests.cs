@@ -3,6 +3,7 @@ using Cupwell.Engine.Desktop;
 using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Rendering;
+using Cupwell.Engine.UI;
 using Xunit;
 
 namespace Cupwell.Engine.Tests.Desktop;
@@ -34,5 +35,19 @@ public sealed class DesktopTextMeasurerTests : IDisposable
 
         Assert.False(drawn.IsEmpty);
         Assert.Equal(1, _text.LineCount);
+    }
+
+    [Fact]
+    public void A_measurer_made_before_the_fonts_load_asks_for_them_at_its_first_measurement_and_stands_in_without_them()
+    {
+        var label = new LabelText("Settings", 40f, Color.White, HorizontalAlignment.Left, VerticalAlignment.Top, 0, 0, false, 1f, false);
+        int asked = 0;
+        var deferred = new DesktopTextMeasurer(() => { asked++; return _text; });
+        Assert.Equal(0, asked);
+        Assert.Equal(new DesktopTextMeasurer(_text).Measure(label), deferred.Measure(label));
+        Assert.Equal(1, asked);
+
+        var without = new DesktopTextMeasurer(() => null);
+        Assert.Equal(ApproximateTextMeasurer.Shared.Measure(label), without.Measure(label));
     }
 }

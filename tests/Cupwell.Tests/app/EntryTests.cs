@@ -15,7 +15,7 @@ public class EntryTests
     [Theory]
     [InlineData(0, "ShowMainWindow")]
     [InlineData(1, "ShowMainWindow")]
-    [InlineData(2, "PlayBgm")]
+    [InlineData(2, "CollectStartupGarbage")]
     public void Start_up_runs_its_steps_in_the_fixed_order_with_ads_promotion_and_music_after_the_first_frame(int frames, string last)
     {
         using var t = new GameTestHost();
@@ -28,6 +28,7 @@ public class EntryTests
             "DefaultSkins", "MaxScore", "OneSoundSwitch", "SocialManager", "SignManager", "ShowMainWindow",
             // The frame after the first drawn one.
             "AdsWrap", "OnLookVideo", "NetParamsExtends", "InterpolateNewWrap", "PromotionViews", "OnNoShowInterOrUnForceVideo", "PlayBgm",
+            "CollectStartupGarbage",
         };
         // Steps of managers added later slot in at their places; the relative order of these never changes.
         var seen = entry.startupLog.Where(expected.Contains).ToList();
