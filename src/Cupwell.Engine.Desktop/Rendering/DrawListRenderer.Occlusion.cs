@@ -21,7 +21,7 @@ public sealed partial class DrawListRenderer
     /// <summary>Parts one quad may be cut into; an occluder that would need more is ignored for that quad.</summary>
     private const int MaxFragments = 16;
 
-    /// <summary>Pixels a cut must save for each part it draws, since each part is a draw call of its own.</summary>
+    /// <summary>Pixels a cut must save for each part it adds, since each part is a draw call of its own.</summary>
     private const int MinSavedPerPart = 512;
 
     /// <summary>
@@ -119,9 +119,14 @@ public sealed partial class DrawListRenderer
             index = last.Index;
             _occluderCount--;
         }
+        // A window pixel counts when every sample the GPU takes in it (the centre of each physical pixel) lies
+        // inside by the margin. With a whole number of physical pixels per window pixel the outermost samples sit
+        // half a physical pixel in from its edges; with a fractional density one may sit on the edge itself.
+        float density = MathF.Round(PixelDensity);
+        float inset = density >= 1f && MathF.Abs(PixelDensity - density) < 1e-3f ? 0.5f / density : 0f;
         var region = new PixelBox(
-            (int)MathF.Ceiling(area.X0 - 0.5f + EdgeMargin), (int)MathF.Ceiling(area.Y0 - 0.5f + EdgeMargin),
-            (int)MathF.Floor(area.X1 - 0.5f - EdgeMargin) + 1, (int)MathF.Floor(area.Y1 - 0.5f - EdgeMargin) + 1);
+            (int)MathF.Ceiling(area.X0 + EdgeMargin - inset), (int)MathF.Ceiling(area.Y0 + EdgeMargin - inset),
+            (int)MathF.Floor(area.X1 - EdgeMargin - 1f + inset) + 1, (int)MathF.Floor(area.Y1 - EdgeMargin - 1f + inset) + 1);
         if (_occluderCount == _occluders.Length) Array.Resize(ref _occluders, _occluders.Length * 2);
         _occluders[_occluderCount++] = new Occluder { Index = index, Area = area, Region = region };
     }
@@ -193,8 +198,8 @@ public sealed partial class DrawListRenderer
     }
 
     /// <summary>
-    /// Draws what later occluders leave of the quad, and returns true, when they cover enough of it to be worth
-    /// cutting; false (nothing drawn) otherwise. The parts are whole-pixel rectangles, each drawn as the whole quad
+    /// Draws what later occluders leave of the quad, and returns true, when any of them covers part of it in a cut
+    /// worth its extra draw calls; false (nothing drawn) otherwise. The parts are whole-pixel rectangles, each drawn as the whole quad
     /// under a scissor, so every pixel that is drawn gets exactly the value it would have had.
     /// </summary>
     private bool EmitUncovered(uint texture, EngineColor color,
@@ -223,11 +228,14 @@ public sealed partial class DrawListRenderer
             {
                 var f = parts[j];
                 if (!f.Overlaps(r) || n + 3 > MaxFragments) continue;
-                cut = true;
-                parts[j] = parts[--n];
                 // What is left of f around r: the bands above and below, then the sides between them.
                 int iy0 = Math.Max(f.Y0, r.Y0), iy1 = Math.Min(f.Y1, r.Y1);
                 int ix0 = Math.Max(f.X0, r.X0), ix1 = Math.Min(f.X1, r.X1);
+                int added = (iy0 > f.Y0 ? 1 : 0) + (iy1 < f.Y1 ? 1 : 0) + (ix0 > f.X0 ? 1 : 0) + (ix1 < f.X1 ? 1 : 0) - 1;
+                // Each part is a draw call of its own: a small cover in the middle of a big quad is not worth three more.
+                if (added > 0 && (long)(ix1 - ix0) * (iy1 - iy0) < MinSavedPerPart * added) continue;
+                cut = true;
+                parts[j] = parts[--n];
                 if (iy0 > f.Y0) parts[n++] = new PixelBox(f.X0, f.Y0, f.X1, iy0);
                 if (iy1 < f.Y1) parts[n++] = new PixelBox(f.X0, iy1, f.X1, f.Y1);
                 if (ix0 > f.X0) parts[n++] = new PixelBox(f.X0, iy0, ix0, iy1);
@@ -237,13 +245,6 @@ public sealed partial class DrawListRenderer
         if (!cut) return false;
 
         long whole = Blended(topLeft, bottomLeft, bottomRight, topRight, clip);
-        if (n > 0)
-        {
-            // Each part costs a flush of the batch; a sliver saved is not worth one.
-            long left = 0;
-            for (int j = 0; j < n; j++) left += Blended(topLeft, bottomLeft, bottomRight, topRight, clip.Intersect(parts[j].ToRect()));
-            if (whole - left < MinSavedPerPart * n) return false;
-        }
 
         long before = PixelsBlended;
         if (n == 0) HiddenQuads++;

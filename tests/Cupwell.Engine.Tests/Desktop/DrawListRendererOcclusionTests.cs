@@ -131,6 +131,13 @@ public class DrawListRendererOcclusionTests
         {
             for (int i = 0; i < 4; i++) Px(l, Noise, EngineColor.White, 60 + i * 65.5f, 80, 65.5f, 100);
         }), 0, 2, 1 + 4, 200 * 80 + 262 * 100),
+        // Cutting the background around a 20 x 20 cover would take three more draw calls for 400 pixels; the
+        // 10 x 10 quad wholly under it costs none to leave out.
+        ["a small cover hides what it covers whole but cuts nothing"] = (() => Scene(l =>
+        {
+            Px(l, Noise, HalfRed, 405, 605, 10, 10);
+            Px(l, null, new EngineColor(0, 0, 1), 400, 600, 20, 20);
+        }), 1, 0, 0, 10 * 10),
         ["a label under a cover is left out"] = (() => Scene(l =>
         {
             LabelPx(l, LabelOwner, "Cover", 120, 120, 160, 60);
