@@ -58,7 +58,7 @@ public sealed partial class DesktopBackend
         if (_options.Icon is { } icon) SetIcon(icon);
         ApplyRestoredPlacement();
 
-        _renderer = new DrawListRenderer(Text);
+        _renderer = new DrawListRenderer(Text, _labelWorkers);
         UpdateViewport();
         Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), {Rlgl.GetVersion()}");
     }
@@ -85,7 +85,7 @@ public sealed partial class DesktopBackend
         Raylib.ClearBackground(letterboxed ? LetterboxColor : canvasColor);
         if (letterboxed) Raylib.DrawRectangleRec(new Rectangle(picture.X, picture.Y, picture.Width, picture.Height), canvasColor);
         if (list != null && _renderer != null)
-            _renderer.Render(list, MappingFor(list.CanvasSize), picture);
+            _renderer.Render(list, MappingFor(list.CanvasSize), picture, list.CanvasSize.X > 0 ? picture.Width / list.CanvasSize.X : 0f);
     }
 
     private void ToggleFullscreen()

@@ -32,6 +32,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     private TextRasterizer? _text;
     private bool _textTried;
     private Task<TextRasterizer?>? _loadingText;
+    private RasterizerWorkers? _labelWorkers;
     private bool _clockStarted;
     private DrawListRenderer? _renderer;
     private EngineHost? _host;
@@ -56,7 +57,10 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         FontsDirectory = _options.FontsDirectory ?? Path.Combine(hostOptions.AssetsDirectory, "fonts");
         // The fonts load on a worker while the window opens; the first use of the text waits for them.
         var fonts = FontsDirectory;
-        _loadingText = Task.Run(() => LoadText(fonts));
+        var loading = _loadingText = Task.Run(() => LoadText(fonts));
+        // Label workers draw with the same fonts, once they have loaded.
+        if (_options.LabelWorkers > 0)
+            _labelWorkers = new RasterizerWorkers(() => loading.GetAwaiter().GetResult()?.CreateSibling(), _options.LabelWorkers);
     }
 
     private static TextRasterizer? LoadText(string fontsDirectory)
@@ -253,6 +257,9 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
             else Raylib.CloseWindow();
             _windowOpen = false;
         }
+        // The workers' rasterisers share the fonts of the main one: they go first.
+        _labelWorkers?.Dispose();
+        _labelWorkers = null;
         if (!_textTried) _text = _loadingText?.GetAwaiter().GetResult();
         _textTried = true;
         _text?.Dispose();

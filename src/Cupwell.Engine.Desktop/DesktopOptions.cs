@@ -27,6 +27,12 @@ public sealed class DesktopOptions
     public bool VSync { get; init; } = true;
 
     /// <summary>
+    /// Threads that rasterise labels beside the main one when a frame brings many at once (the first frame, a change
+    /// of language); each loads the fonts once. 0 rasterises everything on the main thread.
+    /// </summary>
+    public int LabelWorkers { get; init; } = Text.RasterizerWorkers.DefaultWorkers;
+
+    /// <summary>
     /// Pause while another window has the focus, as when minimised. Off for runs that no one plays at the
     /// keyboard (a script, the autoplayer): their input does not come from the window, and another window
     /// opening on the same display must not stop them.

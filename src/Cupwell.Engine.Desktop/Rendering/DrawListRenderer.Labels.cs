@@ -13,13 +13,21 @@ public sealed partial class DrawListRenderer
     /// <summary>Labels not drawn for this many frames give their texture back.</summary>
     private const int LabelKeepFrames = 120;
 
+    /// <summary>Fewer new labels than this in a frame are rasterised here: handing them out costs more than it saves.</summary>
+    internal const int MinParallelLabels = 3;
+
     private readonly TextRasterizer? _text;
+    private readonly RasterizerWorkers? _workers;
+    // The textures the frame's labels need that no owner holds yet, rasterised up front on the workers: the
+    // texture's source and where its result is in the workers' batch.
+    private readonly Dictionary<LabelText, int> _prepared = new();
     // Who draws what: each label owner points at a texture, and owners whose text and style agree (all but the
-    // colour, which tints the quad) share one, as the copies of a shadowed or outlined text do.
+    // colour, which tints the quad) share one, as plain copies of one text in other colours do.
     private readonly Dictionary<object, LabelOwner> _labels = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(LabelText Source, float PixelsPerUnit), LabelTexture> _shared = new();
     private readonly List<object> _staleLabels = new();
     private int _frame;
+    private float _labelPixelsPerUnit;
     private bool _textFailureLogged;
 
     /// <summary>How many times a label's text was rasterised; it moves only when a label's text or style changes.</summary>
@@ -38,12 +46,19 @@ public sealed partial class DrawListRenderer
     /// <summary>Label textures held now: one per distinct text and style among the owners drawn lately.</summary>
     public int LabelTextures => _shared.Count;
 
+    /// <summary>
+    /// Physical pixels per canvas unit that labels are rasterised at: the steady picture's, not the mapping's while
+    /// a shake grows it by a few percent each frame, or every label would be rasterised again every frame of it.
+    /// </summary>
+    private float LabelDensity(in CanvasMapping mapping) =>
+        (_labelPixelsPerUnit > 0f ? _labelPixelsPerUnit : mapping.PixelsPerUnit) * PixelDensity;
+
     private void DrawLabel(in DrawCommand c, in CanvasMapping mapping)
     {
         var label = c.Label;
         if (_text == null || string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) return;
 
-        float density = mapping.PixelsPerUnit * PixelDensity;
+        float density = LabelDensity(mapping);
         if (!(density > 0f)) return;
         var entry = LabelFor(c.Owner ?? label.Text, label, density);
         if (entry == null || entry.IsEmpty) return;
@@ -77,13 +92,14 @@ public sealed partial class DrawListRenderer
 
         // The bitmap is white with the text's coverage in alpha; the label's colour tints it, so a fade or a
         // colour change needs no new rasterisation.
-        EmitQuad(entry.Texture.Id, label.OutlineWidth > 0 ? new Core.Color(1f, 1f, 1f, label.Color.A) : label.Color, pTopLeft, pBottomLeft, pBottomRight, pTopRight,
+        EmitQuad(entry.Texture.Id, label.BakesColors ? new Core.Color(1f, 1f, 1f, label.Color.A) : label.Color, pTopLeft, pBottomLeft, pBottomRight, pTopRight,
             new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0));
     }
 
-    // The colour baked into the texture: white for a plain label (the quad tints it), the text's own for an outlined one.
+    // The colour baked into the texture: white for a plain label (the quad tints it), the text's own for an outlined
+    // or shadowed one.
     private static Core.Color TextureColor(in LabelText label) =>
-        label.OutlineWidth > 0 ? label.Color with { A = 1f } : Core.Color.White;
+        label.BakesColors ? label.Color with { A = 1f } : Core.Color.White;
 
     private LabelTexture? LabelFor(object owner, in LabelText label, float density)
     {
@@ -137,18 +153,72 @@ public sealed partial class DrawListRenderer
         Unload(entry);
     }
 
+    /// <summary>
+    /// Rasterises up front, on the workers and this thread at once, the textures of this frame's labels that no owner
+    /// holds, when there are enough of them to be worth it; <see cref="Rasterize"/> then only uploads. GL stays on
+    /// this thread.
+    /// </summary>
+    private void PrepareLabels(ReadOnlySpan<DrawCommand> commands, in CanvasMapping mapping)
+    {
+        DropUnusedPrepared();
+        if (_workers == null || _workers.Ready == 0 || _text == null) return;
+        float density = LabelDensity(mapping);
+        if (!(density > 0f)) return;
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind != DrawCommandKind.Label) continue;
+            var label = c.Label;
+            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
+            var key = label with { Color = TextureColor(label) };
+            if (_labels.TryGetValue(c.Owner ?? label.Text, out var slot) && slot.Texture is { } current && current.Source == key
+                && current.PixelsPerUnit == density) continue;
+            if (_shared.ContainsKey((key, density))) continue;
+            _prepared.TryAdd(key, _prepared.Count);
+        }
+        if (_prepared.Count < MinParallelLabels)
+        {
+            _prepared.Clear();
+            return;
+        }
+        var requests = _workers.Requests(_prepared.Count);
+        foreach (var (key, index) in _prepared) requests[index] = ToRequest(key, density) with { TrimToInk = true };
+        _workers.Run(_text, _prepared.Count);
+    }
+
+    /// <summary>Gives back the pixels of prepared results no label took (none, unless a label's owner changed mid-frame).</summary>
+    private void DropUnusedPrepared()
+    {
+        if (_prepared.Count == 0) return;
+        foreach (var (_, index) in _prepared)
+            if (_workers!.TryGetResult(index, out var result, out _)) _text!.ReturnPixels(result.Pixels);
+        _prepared.Clear();
+    }
+
     private void Rasterize(LabelTexture entry, in LabelText label, float density)
     {
         RasterizedText result;
-        try
+        Exception? failure = null;
+        if (_prepared.Count > 0 && _prepared.Remove(entry.Source, out int prepared))
         {
-            result = _text!.Rasterize(ToRequest(label, density) with { TrimToInk = true });
+            _workers!.TryGetResult(prepared, out result, out failure);
+            if (failure is OutOfMemoryException) throw failure;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        else
         {
-            if (!_textFailureLogged) Log.Warning($"a label could not be rasterised ({e.GetType().Name}: {e.Message}); such labels are not drawn");
+            try
+            {
+                result = _text!.Rasterize(ToRequest(label, density) with { TrimToInk = true });
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                failure = e;
+                result = RasterizedText.Empty;
+            }
+        }
+        if (failure != null)
+        {
+            if (!_textFailureLogged) Log.Warning($"a label could not be rasterised ({failure.GetType().Name}: {failure.Message}); such labels are not drawn");
             _textFailureLogged = true;
-            result = RasterizedText.Empty;
         }
         LabelRasterizations++;
 
@@ -187,9 +257,13 @@ public sealed partial class DrawListRenderer
     {
         Text = label.Text,
         FontSize = label.FontSize * density,
-        Color = label.OutlineWidth > 0 ? Opaque(label.Color) : TextColor.White,
+        Color = label.BakesColors ? Opaque(label.Color) : TextColor.White,
         OutlineWidth = label.OutlineWidth * density,
         OutlineColor = Opaque(label.OutlineColor),
+        ShadowColor = Opaque(label.ShadowColor) with { A = (byte)MathF.Round(Math.Clamp(label.ShadowColor.A, 0f, 1f) * 255) },
+        // Canvas units run up, bitmap rows down.
+        ShadowOffsetX = label.ShadowOffset.X * density,
+        ShadowOffsetY = -label.ShadowOffset.Y * density,
         Horizontal = label.Horizontal switch
         {
             HorizontalAlignment.Center => HorizontalTextAlignment.Center,

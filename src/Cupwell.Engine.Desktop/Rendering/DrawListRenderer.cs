@@ -22,9 +22,11 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
     private bool _disposed;
 
     /// <param name="text">The label rasteriser; null draws no labels (the text engine could not start).</param>
-    public DrawListRenderer(TextRasterizer? text)
+    /// <param name="workers">Threads that rasterise beside this one in a frame with many new labels; null does all here.</param>
+    public DrawListRenderer(TextRasterizer? text, RasterizerWorkers? workers = null)
     {
         _text = text;
+        _workers = text != null ? workers : null;
     }
 
     /// <summary>Physical pixels per window pixel (the high-DPI scale); labels are rasterised at this density.</summary>
@@ -37,10 +39,15 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
 
     public long TargetPixels { get; private set; }
 
-    public void Render(DrawList list, in CanvasMapping mapping, RectF bounds)
+    /// <param name="labelPixelsPerUnit">
+    /// Window pixels per canvas unit to rasterise labels at, where the mapping is a passing distortion of a steadier
+    /// picture (a shake that grows it); the labels' textures are drawn scaled to the mapping. 0 takes the mapping's.
+    /// </param>
+    public void Render(DrawList list, in CanvasMapping mapping, RectF bounds, float labelPixelsPerUnit = 0f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frame++;
+        _labelPixelsPerUnit = labelPixelsPerUnit > 0f && float.IsFinite(labelPixelsPerUnit) ? labelPixelsPerUnit : 0f;
         Rlgl.DrawRenderBatchActive();
         // Mirrored sprites (negative scale) reverse the winding; nothing in 2D wants them culled.
         Rlgl.DisableBackfaceCulling();
@@ -49,6 +56,7 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
         TargetPixels = (long)MathF.Round(MathF.Max(0, bounds.Width) * MathF.Max(0, bounds.Height));
 
         var commands = list.Commands;
+        PrepareLabels(commands, mapping);
         PlanOcclusion(commands, mapping, bounds);
         for (int i = 0; i < commands.Length; i++)
         {
@@ -73,6 +81,7 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
 
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+        DropUnusedPrepared();
         SweepLabels();
     }
 

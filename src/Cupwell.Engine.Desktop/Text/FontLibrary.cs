@@ -6,7 +6,8 @@ namespace Cupwell.Engine.Desktop.Text;
 /// <summary>
 /// Picks the face that draws each code point: the bundled face for its script first, then any
 /// other bundled face that has it, then a system font found through Skia's font manager. A
-/// code point nothing covers gets no face, and the caller draws a replacement box.
+/// code point nothing covers gets no face, and the caller draws a replacement box. Shared by rasterisers on several
+/// threads: the bundled faces never change, and the system faces found are kept under a lock.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -21,6 +22,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontFace?[][] _traditionalOrder;
     private readonly Dictionary<int, FontFace?> _systemByCodePoint = new();
     private readonly List<FontFace> _systemFaces = new();
+    private readonly Lock _systemLock = new();
+    private int _faces;
 
     public FontLibrary(string fontsFolder)
     {
@@ -60,6 +63,9 @@ internal sealed class FontLibrary : IDisposable
         return FindSystemFace(codePoint, script, han);
     }
 
+    /// <summary>One more than the highest <see cref="FontFace.Id"/> given so far.</summary>
+    public int FaceCount => Volatile.Read(ref _faces);
+
     public void Dispose()
     {
         Latin?.Dispose();
@@ -91,6 +97,12 @@ internal sealed class FontLibrary : IDisposable
     {
         // Only ideographs depend on the variant; keying them apart keeps both answers cached.
         int key = script == ScriptClass.Han && han == HanVariant.Traditional ? -codePoint - 1 : codePoint;
+        lock (_systemLock)
+            return FindSystemFace(key, codePoint, script, han);
+    }
+
+    private FontFace? FindSystemFace(int key, int codePoint, ScriptClass script, HanVariant han)
+    {
         if (_systemByCodePoint.TryGetValue(key, out var cached))
             return cached;
 
@@ -116,7 +128,7 @@ internal sealed class FontLibrary : IDisposable
                 return known;
             }
         }
-        var face = new FontFace(typeface, LanguageTagFor(script, han));
+        var face = new FontFace(typeface, LanguageTagFor(script, han), NextId());
         _systemFaces.Add(face);
         return face;
     }
@@ -143,7 +155,9 @@ internal sealed class FontLibrary : IDisposable
         _ => "und",
     };
 
-    private static FontFace? Load(string folder, string fileName, string languageTag)
+    private int NextId() => Interlocked.Increment(ref _faces) - 1;
+
+    private FontFace? Load(string folder, string fileName, string languageTag)
     {
         var path = Path.Combine(folder, fileName);
         if (!Directory.Exists(folder))
@@ -160,6 +174,6 @@ internal sealed class FontLibrary : IDisposable
             Log.Warning($"Text: font {path} could not be loaded; its script falls back to system fonts");
             return null;
         }
-        return new FontFace(typeface, languageTag);
+        return new FontFace(typeface, languageTag, NextId());
     }
 }

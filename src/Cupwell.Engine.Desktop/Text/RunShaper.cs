@@ -4,9 +4,9 @@ using Buffer = HarfBuzzSharp.Buffer;
 namespace Cupwell.Engine.Desktop.Text;
 
 /// <summary>
-/// Shapes runs with the face's cached <see cref="SkiaSharp.HarfBuzz.SKShaper"/>. The whole text
-/// goes into the buffer as context, so HarfBuzz sees the neighbours of a run's first and last
-/// characters, and clusters come back as indices into the text.
+/// Shapes runs with the face's HarfBuzz font into one reused buffer, reading the glyphs back in place, so shaping
+/// allocates nothing. The whole text goes into the buffer as context, so HarfBuzz sees the neighbours of a run's
+/// first and last characters, and clusters come back as indices into the text.
 /// </summary>
 internal sealed class RunShaper : IDisposable
 {
@@ -39,16 +39,11 @@ internal sealed class RunShaper : IDisposable
             _buffer.GuessSegmentProperties();
         }
 
-        face.Font.Size = size;
-        var result = face.Shaper.Shape(_buffer, 0, 0, face.Font);
+        // No features and the default shapers: the list overload with nulls passes none without an array.
+        face.Shaping.Shape(_buffer, (IReadOnlyList<Feature>?)null, null);
         var infos = _buffer.GetGlyphInfoSpan();
         var positions = _buffer.GetGlyphPositionSpan();
-
-        // The shaper's font works in its own units; its total width tells how they map to pixels.
-        long units = 0;
-        for (int i = 0; i < positions.Length; i++)
-            units += positions[i].XAdvance;
-        float scale = units != 0 ? result.Width / units : size / 512f;
+        float scale = size / FontFace.ShapingScale;
 
         glyphs.BeginRun(run, _buffer.Direction == Direction.RightToLeft);
         for (int i = 0; i < infos.Length; i++)

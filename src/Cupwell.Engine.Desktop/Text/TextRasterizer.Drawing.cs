@@ -22,11 +22,12 @@ public sealed partial class TextRasterizer
     private float[] _widthScratch = new float[64];
     private SKRect[] _boundsScratch = new SKRect[64];
     private byte[] _coverage = new byte[4096];
-    private readonly PixelBufferPool _pixelPool = new();
+    private readonly PixelBufferPool _pixelPool;
     private SKSurface? _surface;
     private byte[] _surfacePixels = [];
     private int _surfaceWidth, _surfaceHeight;
     private byte[] _outlineCoverage = [];
+    private byte[] _shadowCoverage = [];
 
     /// <summary>
     /// Draws the text into a bitmap the size of the box (of the text, where the box is 0), grown
@@ -52,12 +53,21 @@ public sealed partial class TextRasterizer
         var area = new SKRect(0, 0, contentWidth, contentHeight);
         var ink = InkBounds(size);
         float outline = request.OutlineWidth > 0 && float.IsFinite(request.OutlineWidth) ? request.OutlineWidth : 0f;
+        bool shadow = request.ShadowColor.A > 0;
+        int shadowX = shadow ? WholePixels(request.ShadowOffsetX) : 0, shadowY = shadow ? WholePixels(request.ShadowOffsetY) : 0;
         if (!ink.IsEmpty)
         {
+            var glyphInk = ink;
             // A ring reaches its whole width past the glyphs, plus a pixel of anti-aliasing.
             float grow = outline > 0 ? outline + 1f : -1f;
             ink.Inflate(grow, grow);
             Union(ref area, ink);
+            if (shadow)
+            {
+                // Whole: the box that makes up for the rounded-out bounds does not follow the shadow.
+                glyphInk.Offset(shadowX, shadowY);
+                Union(ref area, glyphInk);
+            }
         }
 
         int left = (int)MathF.Floor(area.Left), top = (int)MathF.Floor(area.Top);
@@ -67,17 +77,14 @@ public sealed partial class TextRasterizer
             return RasterizedText.Empty;
 
         int pixelCount = width * height;
-        if (_coverage.Length < pixelCount)
-            _coverage = new byte[Math.Max(pixelCount, _coverage.Length * 2)];
+        EnsureCoverage(ref _coverage, pixelCount);
         if (outline > 0)
-        {
-            if (_outlineCoverage.Length < pixelCount)
-                _outlineCoverage = new byte[Math.Max(pixelCount, _outlineCoverage.Length * 2)];
-            DrawCoverage(_outlineCoverage, width, height, left, top, size, outline);
-        }
-        DrawCoverage(_coverage, width, height, left, top, size, 0f);
+            EnsureCoverage(ref _outlineCoverage, pixelCount);
+        if (shadow)
+            EnsureCoverage(ref _shadowCoverage, pixelCount);
+        DrawCoverage(width, height, left, top, size, outline, shadow, shadowX, shadowY);
         int wholeLeft = left, wholeTop = top;
-        if (request.TrimToInk && !TrimToInk(ref width, ref height, ref left, ref top, outline > 0))
+        if (request.TrimToInk && !TrimToInk(ref width, ref height, ref left, ref top, outline > 0, shadow))
         {
             ReturnPixels(reuse);
             return RasterizedText.Empty;
@@ -94,10 +101,16 @@ public sealed partial class TextRasterizer
             ReturnPixels(reuse);
             pixels = _pixelPool.Rent(pixelCount * 4);
         }
-        if (outline > 0)
-            Composite(_coverage.AsSpan(0, pixelCount), request.Color, _outlineCoverage.AsSpan(0, pixelCount), request.OutlineColor, pixels);
+        if (outline > 0 || shadow)
+        {
+            Composite(_coverage.AsSpan(0, pixelCount), request.Color,
+                outline > 0 ? _outlineCoverage.AsSpan(0, pixelCount) : default, request.OutlineColor,
+                shadow ? _shadowCoverage.AsSpan(0, pixelCount) : default, request.ShadowColor, pixels);
+        }
         else
+        {
             Colorize(_coverage.AsSpan(0, pixelCount), pixels, request.Color);
+        }
         return new RasterizedText(width, height, left, top, pixels, left - wholeLeft, top - wholeTop);
     }
 
@@ -105,24 +118,26 @@ public sealed partial class TextRasterizer
     public void ReturnPixels(byte[]? pixels) => _pixelPool.Return(pixels);
 
     /// <summary>
-    /// Shrinks the coverage (width x height at left, top), and the outline's with it, to the rows and columns that
-    /// hold any ink and a pixel around them, moving the rows together in place; false when nothing was drawn. The
-    /// pixels kept are the same as before: only fully transparent ones go.
+    /// Shrinks the coverage (width x height at left, top), and the outline's and shadow's with it, to the rows and
+    /// columns that hold any ink and a pixel around them, moving the rows together in place; false when nothing was
+    /// drawn. The pixels kept are the same as before: only fully transparent ones go.
     /// </summary>
-    private bool TrimToInk(ref int width, ref int height, ref int left, ref int top, bool outlined)
+    private bool TrimToInk(ref int width, ref int height, ref int left, ref int top, bool outlined, bool shadowed)
     {
         int w = width, h = height;
         var coverage = _coverage.AsSpan(0, w * h);
         var ring = outlined ? _outlineCoverage.AsSpan(0, w * h) : default;
+        var shadow = shadowed ? _shadowCoverage.AsSpan(0, w * h) : default;
         int y0 = 0, y1 = h - 1;
-        while (y0 < h && RowIsClear(coverage, ring, y0, w)) y0++;
+        while (y0 < h && RowIsClear(coverage, ring, shadow, y0, w)) y0++;
         if (y0 == h) return false;
-        while (RowIsClear(coverage, ring, y1, w)) y1--;
+        while (RowIsClear(coverage, ring, shadow, y1, w)) y1--;
         int x0 = w, x1 = -1;
         for (int y = y0; y <= y1; y++)
         {
             InkColumns(coverage.Slice(y * w, w), ref x0, ref x1);
             if (outlined) InkColumns(ring.Slice(y * w, w), ref x0, ref x1);
+            if (shadowed) InkColumns(shadow.Slice(y * w, w), ref x0, ref x1);
         }
         // One clear pixel stays around the ink where the box had it, so a scaled or turned label filters its edge
         // towards transparent as it did, instead of the border's clamp repeating the outermost ink.
@@ -133,8 +148,10 @@ public sealed partial class TextRasterizer
         // Every row moves to an index no later than its own, so copying front to back never reads a moved byte.
         for (int y = 0; y < trimmedH; y++)
         {
-            coverage.Slice((y0 + y) * w + x0, trimmedW).CopyTo(coverage.Slice(y * trimmedW, trimmedW));
-            if (outlined) ring.Slice((y0 + y) * w + x0, trimmedW).CopyTo(ring.Slice(y * trimmedW, trimmedW));
+            int from = (y0 + y) * w + x0, to = y * trimmedW;
+            coverage.Slice(from, trimmedW).CopyTo(coverage.Slice(to, trimmedW));
+            if (outlined) ring.Slice(from, trimmedW).CopyTo(ring.Slice(to, trimmedW));
+            if (shadowed) shadow.Slice(from, trimmedW).CopyTo(shadow.Slice(to, trimmedW));
         }
         width = trimmedW;
         height = trimmedH;
@@ -143,8 +160,19 @@ public sealed partial class TextRasterizer
         return true;
     }
 
-    private static bool RowIsClear(ReadOnlySpan<byte> coverage, ReadOnlySpan<byte> ring, int y, int w) =>
-        coverage.Slice(y * w, w).IndexOfAnyExcept((byte)0) < 0 && (ring.IsEmpty || ring.Slice(y * w, w).IndexOfAnyExcept((byte)0) < 0);
+    private static bool RowIsClear(ReadOnlySpan<byte> coverage, ReadOnlySpan<byte> ring, ReadOnlySpan<byte> shadow, int y, int w) =>
+        IsClear(coverage, y, w) && (ring.IsEmpty || IsClear(ring, y, w)) && (shadow.IsEmpty || IsClear(shadow, y, w));
+
+    private static bool IsClear(ReadOnlySpan<byte> layer, int y, int w) => layer.Slice(y * w, w).IndexOfAnyExcept((byte)0) < 0;
+
+    private static void EnsureCoverage(ref byte[] layer, int pixelCount)
+    {
+        if (layer.Length < pixelCount)
+            layer = new byte[Math.Max(pixelCount, layer.Length * 2)];
+    }
+
+    private static int WholePixels(float offset) =>
+        float.IsFinite(offset) ? (int)Math.Clamp(MathF.Round(offset), -MaxBitmapSide, MaxBitmapSide) : 0;
 
     private static void InkColumns(ReadOnlySpan<byte> row, ref int first, ref int last)
     {
@@ -209,7 +237,7 @@ public sealed partial class TextRasterizer
     {
         int count = end - start;
         var bounds = _boundsScratch.AsSpan(0, count);
-        face.Font.GetGlyphWidths(_glyphs.Ids.AsSpan(start, count), _widthScratch.AsSpan(0, count), bounds, _paint);
+        FontOf(face).GetGlyphWidths(_glyphs.Ids.AsSpan(start, count), _widthScratch.AsSpan(0, count), bounds, _paint);
         for (int i = 0; i < count; i++)
         {
             var b = bounds[i];
@@ -229,8 +257,74 @@ public sealed partial class TextRasterizer
         }
     }
 
-    /// <summary>The text's coverage into <paramref name="into"/>; with an outline, of the glyphs grown by that width.</summary>
-    private void DrawCoverage(byte[] into, int width, int height, int left, int top, float size, float outline)
+    /// <summary>
+    /// The coverage of each layer: the shadow's (the glyphs moved by its offset), the outline's (the glyphs grown by
+    /// its width) and the text's own. The glyphs go into one blob that every layer draws.
+    /// </summary>
+    private void DrawCoverage(int width, int height, int left, int top, float size, float outline, bool shadow, int shadowX, int shadowY)
+    {
+        bool anyGlyphs = AddBlobRuns();
+        IntPtr native = IntPtr.Zero;
+        SKTextBlob? managed = null;
+        if (anyGlyphs && !NativeTextBlob.TryBuild(_blobBuilder, out native))
+            managed = _blobBuilder.Build();
+        var blob = new Blob(native, managed);
+        try
+        {
+            if (shadow)
+                DrawLayer(_shadowCoverage, blob, width, height, left - shadowX, top - shadowY, size, 0f);
+            if (outline > 0)
+                DrawLayer(_outlineCoverage, blob, width, height, left, top, size, outline);
+            // Last, so the paint is left filling: glyph bounds are measured with it.
+            DrawLayer(_coverage, blob, width, height, left, top, size, 0f);
+        }
+        finally
+        {
+            NativeTextBlob.Release(native);
+            managed?.Dispose();
+        }
+        if ((long)_surfaceWidth * _surfaceHeight > MaxKeptSurfacePixels)
+        {
+            // A rare giant text does not keep its memory.
+            _surface!.Dispose();
+            _surface = null;
+            _surfacePixels = [];
+            _surfaceWidth = _surfaceHeight = 0;
+        }
+    }
+
+    /// <summary>The glyphs of the text, built once and drawn by every layer: Skia's own blob, or its managed wrapper.</summary>
+    private readonly record struct Blob(IntPtr Native, SKTextBlob? Managed)
+    {
+        public void Draw(SKCanvas canvas, SKPaint paint)
+        {
+            if (Managed != null) canvas.DrawText(Managed, 0, 0, paint);
+            else NativeTextBlob.Draw(canvas, Native, paint);
+        }
+    }
+
+    /// <summary>Puts the glyphs of every line into the blob builder; false when no line has any drawn by a face.</summary>
+    private bool AddBlobRuns()
+    {
+        bool anyGlyphs = false;
+        foreach (var line in _lines)
+        {
+            for (int g = line.GlyphStart; g < line.GlyphEnd;)
+            {
+                int run = _glyphs.RunOf[g];
+                int end = Math.Min(line.GlyphEnd, _glyphs.RunEnd(run));
+                if (_glyphs.Runs[run].Face is { } face && end > g)
+                {
+                    AddBlobRun(face, g, end);
+                    anyGlyphs = true;
+                }
+                g = end;
+            }
+        }
+        return anyGlyphs;
+    }
+
+    private void DrawLayer(byte[] into, in Blob blob, int width, int height, int left, int top, float size, float outline)
     {
         _paint.Style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
         _paint.StrokeWidth = outline * 2;
@@ -241,31 +335,18 @@ public sealed partial class TextRasterizer
         canvas.ClipRect(new SKRect(0, 0, width, height));
         canvas.Clear(SKColors.Transparent);
         canvas.Translate(-left, -top);
-        bool anyGlyphs = false;
         foreach (var line in _lines)
         {
             for (int g = line.GlyphStart; g < line.GlyphEnd;)
             {
                 int run = _glyphs.RunOf[g];
                 int end = Math.Min(line.GlyphEnd, _glyphs.RunEnd(run));
-                if (_glyphs.Runs[run].Face is { } face)
-                {
-                    AddBlobRun(face, g, end);
-                    anyGlyphs = true;
-                }
-                else
-                {
+                if (_glyphs.Runs[run].Face == null)
                     DrawReplacementBoxes(canvas, g, end, size);
-                }
                 g = end;
             }
         }
-        if (anyGlyphs)
-        {
-            using var blob = _blobBuilder.Build();
-            if (blob != null)
-                canvas.DrawText(blob, 0, 0, _paint);
-        }
+        blob.Draw(canvas, _paint);
         canvas.Restore();
         canvas.Flush();
 
@@ -273,14 +354,6 @@ public sealed partial class TextRasterizer
         var coverage = into.AsSpan();
         for (int y = 0; y < height; y++)
             surface.Slice(y * _surfaceWidth, width).CopyTo(coverage.Slice(y * width, width));
-        if ((long)_surfaceWidth * _surfaceHeight > MaxKeptSurfacePixels)
-        {
-            // A rare giant text does not keep its memory.
-            _surface!.Dispose();
-            _surface = null;
-            _surfacePixels = [];
-            _surfaceWidth = _surfaceHeight = 0;
-        }
     }
 
     /// <summary>
@@ -309,7 +382,7 @@ public sealed partial class TextRasterizer
         int count = end - start;
         if (count == 0)
             return;
-        var buffer = _blobBuilder.AllocateRawPositionedRun(face.Font, count);
+        var buffer = _blobBuilder.AllocateRawPositionedRun(FontOf(face), count);
         _glyphs.Ids.AsSpan(start, count).CopyTo(buffer.Glyphs);
         var positions = buffer.Positions;
         for (int i = 0; i < count; i++)
@@ -362,22 +435,40 @@ public sealed partial class TextRasterizer
         }
     }
 
-    // The text over its outline, in straight alpha.
-    private static void Composite(ReadOnlySpan<byte> fill, TextColor fillColor, ReadOnlySpan<byte> ring, TextColor ringColor, byte[] rgba)
+    // The text over its outline over its shadow, in straight alpha; a layer that is not drawn comes as an empty span.
+    private static void Composite(ReadOnlySpan<byte> fill, TextColor fillColor, ReadOnlySpan<byte> ring, TextColor ringColor,
+        ReadOnlySpan<byte> shadow, TextColor shadowColor, byte[] rgba)
     {
+        bool outlined = !ring.IsEmpty, shadowed = !shadow.IsEmpty;
+        int shadowAlpha = shadowColor.A;
         for (int i = 0, p = 0; i < fill.Length; i++, p += 4)
         {
-            int f = fill[i], o = ring[i];
+            int f = fill[i], o = outlined ? ring[i] : 0;
             int under = o * (255 - f) / 255;
             int a = f + under;
-            if (a == 0)
+            int r = 0, g = 0, b = 0;
+            if (a > 0)
             {
-                rgba[p] = rgba[p + 1] = rgba[p + 2] = rgba[p + 3] = 0;
-                continue;
+                r = (fillColor.R * f + ringColor.R * under) / a;
+                g = (fillColor.G * f + ringColor.G * under) / a;
+                b = (fillColor.B * f + ringColor.B * under) / a;
             }
-            rgba[p] = (byte)((fillColor.R * f + ringColor.R * under) / a);
-            rgba[p + 1] = (byte)((fillColor.G * f + ringColor.G * under) / a);
-            rgba[p + 2] = (byte)((fillColor.B * f + ringColor.B * under) / a);
+            if (shadowed && shadow[i] != 0 && a < 255)
+            {
+                int s = (shadow[i] * shadowAlpha + 127) / 255;
+                int below = s * (255 - a) / 255;
+                int total = a + below;
+                if (total > 0)
+                {
+                    r = (r * a + shadowColor.R * below) / total;
+                    g = (g * a + shadowColor.G * below) / total;
+                    b = (b * a + shadowColor.B * below) / total;
+                    a = total;
+                }
+            }
+            rgba[p] = (byte)r;
+            rgba[p + 1] = (byte)g;
+            rgba[p + 2] = (byte)b;
             rgba[p + 3] = (byte)a;
         }
     }

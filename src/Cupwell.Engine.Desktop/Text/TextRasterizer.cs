@@ -1,10 +1,13 @@
+using SkiaSharp;
+
 namespace Cupwell.Engine.Desktop.Text;
 
 /// <summary>
 /// Shapes and rasterises label text with the bundled fonts (see <see cref="BundledFonts"/>),
 /// falling back to system fonts and then to replacement boxes. Typefaces, shapers, fonts, paint
 /// and working buffers are made once and reused, so a call allocates little beyond its result.
-/// Not thread-safe: call it from the render thread only.
+/// Not thread-safe: one thread uses it at a time. Rasterisers for other threads share its fonts through
+/// <see cref="CreateSibling"/>.
 /// </summary>
 public sealed partial class TextRasterizer : IDisposable
 {
@@ -13,6 +16,9 @@ public sealed partial class TextRasterizer : IDisposable
     private const float FallbackDescent = 0.293f;
 
     private readonly FontLibrary _fonts;
+    private readonly bool _ownsFonts;
+    // This rasteriser's own sized copy of each face's font, by face id: the shared one is never resized.
+    private SKFont?[] _sizedFonts = [];
     private readonly FontItemizer _itemizer;
     private readonly RunShaper _shaper = new();
     private readonly ShapedGlyphs _glyphs = new();
@@ -38,9 +44,27 @@ public sealed partial class TextRasterizer : IDisposable
 
     /// <param name="fontsFolder">The folder with the bundled font files; a missing folder or file is logged and the text uses system fonts.</param>
     public TextRasterizer(string fontsFolder)
+        : this(new FontLibrary(fontsFolder), ownsFonts: true, new PixelBufferPool())
     {
-        _fonts = new FontLibrary(fontsFolder);
+    }
+
+    private TextRasterizer(FontLibrary fonts, bool ownsFonts, PixelBufferPool pixelPool)
+    {
+        _fonts = fonts;
+        _ownsFonts = ownsFonts;
+        _pixelPool = pixelPool;
         _itemizer = new FontItemizer(_fonts);
+    }
+
+    /// <summary>
+    /// A rasteriser over the same fonts for another thread: it draws the same pixels, and Skia's glyph cache and
+    /// HarfBuzz's shaping plans, kept per face, serve both. Its results' pixel arrays come from, and go back to, the
+    /// same pool as this one's, whichever of the two a caller gives them back to. Dispose it before this one.
+    /// </summary>
+    public TextRasterizer CreateSibling()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return new TextRasterizer(_fonts, ownsFonts: false, _pixelPool);
     }
 
     /// <summary>
@@ -61,7 +85,16 @@ public sealed partial class TextRasterizer : IDisposable
         _blobBuilder.Dispose();
         _surface?.Dispose();
         _surface = null;
-        _fonts.Dispose();
+        foreach (var font in _sizedFonts) font?.Dispose();
+        if (_ownsFonts) _fonts.Dispose();
+    }
+
+    /// <summary>This rasteriser's font of the face, at the size of the last text shaped with it.</summary>
+    private SKFont FontOf(FontFace face)
+    {
+        if (face.Id >= _sizedFonts.Length)
+            Array.Resize(ref _sizedFonts, Math.Max(face.Id + 1, Math.Max(8, _fonts.FaceCount)));
+        return _sizedFonts[face.Id] ??= face.CreateFont(12f);
     }
 
     /// <summary>Shapes the text and breaks it into lines; false when there is nothing to draw.</summary>
@@ -112,6 +145,7 @@ public sealed partial class TextRasterizer : IDisposable
             _itemizer.Itemize(text, start, i, han, _runs);
             foreach (var run in _runs)
             {
+                if (run.Face != null) FontOf(run.Face).Size = size;
                 int before = _glyphs.Count;
                 _shaper.Shape(text, run, size, _glyphs);
                 CountCoverage(text, run.Face, before, _glyphs.Count);

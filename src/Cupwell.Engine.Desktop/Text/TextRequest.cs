@@ -49,4 +49,14 @@ public readonly record struct TextRequest
     public float OutlineWidth { get; init; }
 
     public TextColor OutlineColor { get; init; } = TextColor.Black;
+
+    /// <summary>
+    /// A drop shadow under the text and its outline: the glyphs again in this colour (its alpha kept), moved by the
+    /// offset in pixels (y down, rounded to whole pixels so its edges are as sharp as the text's). A transparent colour
+    /// draws none.
+    /// </summary>
+    public TextColor ShadowColor { get; init; } = new(0, 0, 0, 0);
+
+    public float ShadowOffsetX { get; init; }
+    public float ShadowOffsetY { get; init; }
 }

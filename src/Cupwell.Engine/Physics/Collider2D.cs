@@ -27,7 +27,14 @@ public abstract class Collider2D : Behaviour
     internal long Id;
     internal PhysicsBody? Entry;
     internal Fixture? Fixture;
+
+    /// <summary>The fixture this collider last had, off any body, kept to be shaped anew rather than allocated again.</summary>
+    internal Fixture? SpareFixture;
     internal ShapeKey BuiltShape;
+
+    /// <summary>The frame of a collider on its body's own object, and the transform tick it was worked out at.</summary>
+    internal ColliderFrame OwnFrame;
+    internal long OwnFrameTick;
     internal SceneObject? ResolvedParent;
 
     public Vector2 Offset { get => offset; set => offset = value; }

@@ -20,11 +20,15 @@ internal sealed class PhysicsBody
     private Vector2 _position;
     private float _rotation;
 
+    // The transform tick at which the pose above was last known to match the object's transform.
+    private long _poseTick;
+
     public PhysicsBody(PhysicsSystem system, SceneObject owner, Rigidbody2D? rigidbody)
     {
         _system = system;
         Owner = owner;
         Rigidbody = rigidbody;
+        _poseTick = Transform.Clock;
         ReadPose(owner.Transform, out var position, out var rotation);
         Body = system.World.CreateBody(system.Units.ToMeters(position), PhysicsUnits.ToRadians(rotation), BodyType.Static);
         Body.Tag = this;
@@ -39,6 +43,36 @@ internal sealed class PhysicsBody
             AngularVelocity = angular;
         }
     }
+
+    /// <summary>
+    /// Puts this bare body, which left the world with its rigid body, back in as a new one would start: at the
+    /// object's transform, static, at rest and awake with no sleep time, and then given the rigid body's settings
+    /// and the speeds set while it was away.
+    /// </summary>
+    public void Rejoin()
+    {
+        _poseTick = Transform.Clock;
+        ReadPose(Owner.Transform, out var position, out var rotation);
+        Body.Position = _system.Units.ToMeters(position);
+        Body.Rotation = PhysicsUnits.ToRadians(rotation);
+        _system.World.Add(Body);
+        if (Body.BodyType != BodyType.Static) Body.BodyType = BodyType.Static;
+        Body.Awake = false;
+        Body.Awake = true;
+        _position = position;
+        _rotation = rotation;
+        _hasPose = true;
+        InUse = false;
+        ShapesChanged = false;
+        Colliders.Clear();
+        if (Rigidbody == null) return;
+        ApplySettings();
+        Rigidbody.TakePendingMotion(out var velocity, out var angular);
+        Velocity = velocity;
+        AngularVelocity = angular;
+    }
+
+    public PhysicsSystem System => _system;
 
     public SceneObject Owner { get; }
     public Rigidbody2D? Rigidbody { get; }
@@ -99,7 +133,11 @@ internal sealed class PhysicsBody
     /// <summary>Before a step: a transform moved by code (or by a parent) teleports the body.</summary>
     public void PullPose()
     {
-        ReadPose(Owner.Transform, out var position, out var rotation);
+        // Nothing up the object's chain changed since the pose was last compared: it is still the same pose.
+        var tf = Owner.Transform;
+        if (_hasPose && tf.UnchangedSince(_poseTick)) return;
+        _poseTick = Transform.Clock;
+        ReadPose(tf, out var position, out var rotation);
         if (_hasPose && Near(position, _position) && MathF.Abs(rotation - _rotation) <= PoseTolerance) return;
         WakeTouching();
         Body.SetTransform(_system.Units.ToMeters(position), PhysicsUnits.ToRadians(rotation));
@@ -138,6 +176,8 @@ internal sealed class PhysicsBody
         if (turned) tf.Rotation = rotation;
         _position = position;
         _rotation = rotation;
+        // The transform now holds this pose; the next step need not read it back.
+        _poseTick = Transform.Clock;
     }
 
     /// <summary>

@@ -111,12 +111,12 @@ public sealed partial class PhysicsSystem
     {
         var collision = new Collision2D(other.SceneObject, other, point, otherVelocity);
         var own = self.SceneObject;
-        Notify(own, collision, trigger, rethrow);
+        Notify(own, in collision, trigger, rethrow);
         var bodyObject = self.Entry?.Rigidbody?.SceneObject;
-        if (bodyObject != null && bodyObject != own) Notify(bodyObject, collision, trigger, rethrow);
+        if (bodyObject != null && bodyObject != own) Notify(bodyObject, in collision, trigger, rethrow);
     }
 
-    private static void Notify(SceneObject target, Collision2D collision, bool trigger, bool rethrow)
+    private static void Notify(SceneObject target, in Collision2D collision, bool trigger, bool rethrow)
     {
         var comps = target.Components;
         int count = comps.Count;
@@ -125,8 +125,8 @@ public sealed partial class PhysicsSystem
             if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             try
             {
-                if (trigger) b.CallTriggerEnter2D(collision);
-                else b.CallCollisionEnter2D(collision);
+                if (trigger) b.CallTriggerEnter2D(in collision);
+                else b.CallCollisionEnter2D(in collision);
             }
             catch (Exception ex) when (!rethrow)
             {

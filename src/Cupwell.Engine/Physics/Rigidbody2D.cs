@@ -31,6 +31,9 @@ public sealed class Rigidbody2D : Behaviour
     internal PhysicsSystem? System;
     internal bool Registered;
     internal PhysicsBody? Entry;
+
+    /// <summary>The bare body this one had when it last left the world, for its return.</summary>
+    internal PhysicsBody? Parked;
     private Vector2 _pendingVelocity;
     private float _pendingAngularVelocity;
 

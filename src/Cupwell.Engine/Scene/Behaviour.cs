@@ -69,8 +69,8 @@ public abstract class Behaviour : Component
     internal void CallOnDestroy() => OnDestroy();
     internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void CallApplicationQuit() => OnApplicationQuit();
-    internal void CallCollisionEnter2D(Collision2D collision) => OnCollisionEnter2D(collision);
-    internal void CallTriggerEnter2D(Collision2D collision) => OnTriggerEnter2D(collision);
+    internal void CallCollisionEnter2D(in Collision2D collision) => OnCollisionEnter2D(collision);
+    internal void CallTriggerEnter2D(in Collision2D collision) => OnTriggerEnter2D(collision);
 
     /// <summary>Starts a timed routine hosted by this component's object.</summary>
     public Routine StartCoroutine(IEnumerator routine) => SceneObject.RequireScene().Routines.Start(this, routine);

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Cupwell.Engine.Scene;
 
-/// <summary>What a contact callback learns: the other collider's object decides what the contact means.</summary>
-public sealed class Collision2D
+/// <summary>
+/// What a contact callback learns: the other collider's object decides what the contact means. A value, so a
+/// contact hands it out without allocating, and a callback that keeps it keeps its own copy.
+/// </summary>
+public readonly struct Collision2D
 {
     public Collision2D(SceneObject other, Component? otherCollider, Vector2 point, Vector2 relativeVelocity)
     {

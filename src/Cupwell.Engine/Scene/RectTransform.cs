@@ -16,17 +16,19 @@ public class RectTransform : Transform
     private Vector2 _sizeDelta = new(100f, 100f);
     private float _z;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 Pivot { get => _pivot; set => _pivot = value; }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    private Vector2? _rootSize;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkChanged(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkChanged(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkChanged(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkChanged(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkChanged(); } }
 
     /// <summary>
     /// A root rectangle (a canvas) has no parent to lay it out; its owner sets its size here.
     /// Null for laid-out rectangles.
     /// </summary>
-    public Vector2? RootSize { get; set; }
+    public Vector2? RootSize { get => _rootSize; set { _rootSize = value; MarkChanged(); } }
 
     /// <summary>The parent's rectangle in the parent's local space (origin at the parent's pivot).</summary>
     public RectF ParentRect => Parent is RectTransform p ? p.Rect : default;
@@ -57,6 +59,7 @@ public class RectTransform : Transform
         if (RootSize != null) { RootSize = size; return; }
         var pr = ParentRect;
         _sizeDelta = size - new Vector2((_anchorMax.X - _anchorMin.X) * pr.Width, (_anchorMax.Y - _anchorMin.Y) * pr.Height);
+        MarkChanged();
     }
 
     public override Vector3 LocalPosition
@@ -78,6 +81,7 @@ public class RectTransform : Transform
             var now = LocalPosition;
             _anchoredPosition += new Vector2(value.X - now.X, value.Y - now.Y);
             _z = value.Z;
+            MarkChanged();
         }
     }
 
@@ -90,6 +94,7 @@ public class RectTransform : Transform
             var offsetMax = OffsetMax;
             _sizeDelta = offsetMax - value;
             _anchoredPosition = value + _sizeDelta * _pivot;
+            MarkChanged();
         }
     }
 
@@ -102,6 +107,7 @@ public class RectTransform : Transform
             var offsetMin = OffsetMin;
             _sizeDelta = value - offsetMin;
             _anchoredPosition = offsetMin + _sizeDelta * _pivot;
+            MarkChanged();
         }
     }
 
@@ -112,6 +118,7 @@ public class RectTransform : Transform
         _anchorMax = Vector2.One;
         _anchoredPosition = Vector2.Zero;
         _sizeDelta = Vector2.Zero;
+        MarkChanged();
     }
 
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
@@ -143,5 +150,6 @@ public class RectTransform : Transform
         _sizeDelta = r._sizeDelta;
         _z = r._z;
         RootSize = r.RootSize;
+        MarkChanged();
     }
 }

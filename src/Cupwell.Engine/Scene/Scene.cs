@@ -88,37 +88,53 @@ public sealed partial class Scene
         else if (b.EnabledCalled) b.CallOnDisable();
     }
 
+    // Activation changes nest (an OnEnable may switch other objects on or off), so each level walks a list of its
+    // own; the lists are kept for the next change, since a drop switches dozens of objects.
+    private readonly Stack<List<SceneObject>> _subtreeLists = new();
+
     internal void OnActivationChanged(SceneObject root, bool nowActive)
     {
-        var objects = new List<SceneObject>();
-        CollectSubtree(root, objects);
-        if (nowActive)
+        var objects = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
+        try
         {
-            foreach (var o in objects)
+            CollectSubtree(root, objects);
+            if (nowActive) ActivateSubtree(objects);
+            else DeactivateSubtree(objects);
+        }
+        finally
+        {
+            objects.Clear();
+            _subtreeLists.Push(objects);
+        }
+    }
+
+    private void ActivateSubtree(List<SceneObject> objects)
+    {
+        foreach (var o in objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (!o.ActiveInHierarchy) continue;
-                var comps = o.Components;
-                for (int i = 0; i < comps.Count; i++)
-                {
-                    if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
-                    AssignCreationOrder(b);
-                    if (!b.Awoken) Wake(b);
-                    if (b.Enabled && !b.EnabledCalled && !b.IsDestroyed && o.ActiveInHierarchy) Enable(b);
-                }
+                if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
+                AssignCreationOrder(b);
+                if (!b.Awoken) Wake(b);
+                if (b.Enabled && !b.EnabledCalled && !b.IsDestroyed && o.ActiveInHierarchy) Enable(b);
             }
         }
-        else
+    }
+
+    private void DeactivateSubtree(List<SceneObject> objects)
+    {
+        foreach (var o in objects)
         {
-            foreach (var o in objects)
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                var comps = o.Components;
-                for (int i = 0; i < comps.Count; i++)
-                {
-                    if (comps[i] is not Behaviour b) continue;
-                    Routines.StopAll(b);
-                    Routines.CancelInvokes(b, null);
-                    if (b.EnabledCalled) b.CallOnDisable();
-                }
+                if (comps[i] is not Behaviour b) continue;
+                Routines.StopAll(b);
+                Routines.CancelInvokes(b, null);
+                if (b.EnabledCalled) b.CallOnDisable();
             }
         }
     }

@@ -46,7 +46,18 @@ public sealed partial class SceneObject : EngineObject
 
     public Scene? Scene { get; private set; }
 
-    public SceneObject? Parent { get; private set; }
+    private SceneObject? _parent;
+
+    public SceneObject? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            // A new parent moves the object as much as a new position does.
+            Transform?.MarkChanged();
+        }
+    }
 
     public IReadOnlyList<SceneObject> Children => _children;
 

@@ -9,29 +9,65 @@ namespace Cupwell.Engine.Scene;
 /// </summary>
 public class Transform : Component
 {
+    private static long s_clock;
+
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotation;
+
+    public Transform() => MarkChanged();
+
+    /// <summary>
+    /// When this transform last changed in a way that can move it or its children (its own values, a rectangle's
+    /// layout values, or its parent), as a tick of one process-wide clock. A world pose computed at tick T is still
+    /// right while no transform up the chain has a later tick, which spares the work of computing it again.
+    /// </summary>
+    internal long Stamp { get; private set; }
+
+    /// <summary>The latest tick handed out.</summary>
+    internal static long Clock => Interlocked.Read(ref s_clock);
+
+    internal void MarkChanged() => Stamp = Interlocked.Increment(ref s_clock);
+
+    /// <summary>True when neither this transform nor any ancestor changed after tick <paramref name="since"/>.</summary>
+    internal bool UnchangedSince(long since)
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t.Stamp > since) return false;
+        return true;
+    }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkChanged();
+        }
     }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            MarkChanged();
+        }
     }
 
     /// <summary>Maps this object's local plane into its parent's.</summary>
@@ -91,6 +127,7 @@ public class Transform : Component
         {
             var parent = Parent;
             _localRotation = parent == null ? value : value - parent.Rotation;
+            MarkChanged();
         }
     }
 
@@ -125,5 +162,6 @@ public class Transform : Component
         _localPosition = source._localPosition;
         _localScale = source._localScale;
         _localRotation = source._localRotation;
+        MarkChanged();
     }
 }

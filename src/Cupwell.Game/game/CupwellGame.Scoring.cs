@@ -72,6 +72,14 @@ public partial class CupwellGame
         if (lift >= 1) combo = 0;
     }
 
+    // A run of good drops counts up the same few values every game: each text is made once.
+    private static readonly string?[] ComboTexts = new string?[64];
+
+    internal static string ComboText(int combo) =>
+        (uint)combo < (uint)ComboTexts.Length
+            ? ComboTexts[combo] ??= "Combo x" + combo.ToString(CultureInfo.InvariantCulture)
+            : "Combo x" + combo.ToString(CultureInfo.InvariantCulture);
+
     private void ShowCombo()
     {
         if (goCombo == null) return;
@@ -89,7 +97,7 @@ public partial class CupwellGame
         if (txtCombo != null)
         {
             txtCombo.color = Color.White;
-            txtCombo.text = "Combo x" + combo.ToString(CultureInfo.InvariantCulture);
+            txtCombo.text = ComboText(combo);
         }
         goCombo.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         tsCombo?.Restart(true);

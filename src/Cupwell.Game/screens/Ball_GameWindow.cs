@@ -40,9 +40,6 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
     [NonSerialized] public MessageTip txtNice = null!;
     [NonSerialized] public MessageTip txtGJ = null!;
 
-    /// <summary>The labels beside the score (its drop shadow); they show what it shows.</summary>
-    [NonSerialized] private readonly List<Label> _scoreShadows = new();
-
     /// <summary>The main menu is showing (the start button can be pressed).</summary>
     public bool IsMenuShowing => mainUI.ActiveSelf;
 
@@ -56,8 +53,6 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
         txtGJ = FindComponent<MessageTip>("gameUI/txtGoodJob");
         lightColor = GetComponent<LightColor>() ?? throw new InvalidOperationException($"window '{SceneObject.Name}' has no LightColor");
         lightCom = GetComponent<LightComponent>() ?? throw new InvalidOperationException($"window '{SceneObject.Name}' has no LightComponent");
-        txt_score.SceneObject.Parent?.GetComponentsInChildren(true, _scoreShadows);
-        _scoreShadows.Remove(txt_score);
 
         // Never removed: the balance stays right while other windows are on top.
         MoneyManager.inst.OnMoneyChange += (_, _) => ShowMoney();
@@ -248,7 +243,6 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
     private void ShowScoreAndLives()
     {
         SetText(txt_score, game.score);
-        for (int i = 0; i < _scoreShadows.Count; i++) _scoreShadows[i].Text = txt_score.Text;
         SetActive(h1, game.Lift > 0);
         SetActive(h2, game.Lift > 1);
         SetActive(h3, game.Lift > 2);

@@ -28,7 +28,6 @@ public sealed partial class Ball_OverWindow
     [NonSerialized] private RectTransform? _rays;
     [NonSerialized] private RectTransform? _score;
     [NonSerialized] private RectTransform? _interArea;
-    [NonSerialized] private Label? _scoreShadow;
 
     private void FindLayout()
     {
@@ -36,7 +35,6 @@ public sealed partial class Ball_OverWindow
         _rays = SceneObject.Find("rays")?.RectTransform;
         _score = SceneObject.Find("score")?.RectTransform;
         _interArea = SceneObject.Find("inter")?.RectTransform;
-        _scoreShadow = SceneObject.Find("score/shadow")?.GetComponent<Label>();
     }
 
     /// <summary>Places the group for the current state of the double button and the promotion view.</summary>

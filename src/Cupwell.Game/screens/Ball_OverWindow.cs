@@ -104,9 +104,5 @@ public sealed partial class Ball_OverWindow : Ball_OverWindowAutoProduce
         Arrange();
     }
 
-    private void ShowScore()
-    {
-        SetText(txt_score, score);
-        SetText(_scoreShadow, txt_score.Text);
-    }
+    private void ShowScore() => SetText(txt_score, score);
 }

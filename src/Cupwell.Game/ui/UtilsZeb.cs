@@ -27,8 +27,18 @@ public static class UtilsZeb
     public static void SetText(Label? label, int txt)
     {
         if (!label.IsAlive()) return;
-        label!.Text = txt.ToString(CultureInfo.InvariantCulture);
+        label!.Text = NumberText(txt);
     }
+
+    // Scores and balances count up through the same small numbers game after game; each is formatted once, so a
+    // changing score allocates nothing once it has been shown before.
+    private static readonly string?[] SmallNumbers = new string?[4096];
+
+    /// <summary>The number in plain decimal digits; the same string each time for numbers below 4096.</summary>
+    public static string NumberText(int value) =>
+        (uint)value < (uint)SmallNumbers.Length
+            ? SmallNumbers[value] ??= value.ToString(CultureInfo.InvariantCulture)
+            : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows the sprite; a missing sprite leaves the old one in place.</summary>
     public static void SetSprite(Image? image, Sprite? sprite)

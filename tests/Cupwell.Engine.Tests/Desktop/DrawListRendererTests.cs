@@ -1,8 +1,10 @@
 using System.Numerics;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
+using Cupwell.Engine.UI;
 using Xunit;
 
 namespace Cupwell.Engine.Tests.Desktop;
@@ -26,13 +28,63 @@ public class DrawListRendererTests
             new RectF(0, 0, w, h), owner);
     }
 
-    private static void Label(DrawList list, object owner, string text, Color color, RectF box, float size = 80)
+    private static ref DrawCommand Label(DrawList list, object owner, string text, Color color, RectF box, float size = 80)
     {
         ref var c = ref list.Add(DrawCommandKind.Label);
         c.P0 = new Vector2(box.X, box.Y); c.P1 = new Vector2(box.X, box.YMax);
         c.P2 = new Vector2(box.XMax, box.YMax); c.P3 = new Vector2(box.XMax, box.Y);
         c.Label = new LabelText(text, size, color, HorizontalAlignment.Center, VerticalAlignment.Middle, box.Width, box.Height, true, 1f, false);
         c.Owner = owner;
+        return ref c;
+    }
+
+    // A first frame's worth of labels: scripts, sizes, an outline, a shadow, a wrapped line, one text twice.
+    private static readonly (string Text, float Size, float Outline, bool Shadow)[] Menu =
+    [
+        ("Cupwell", 140, 10, true), ("Best", 44, 3, true), ("0", 56, 0, false), ("Start", 64, 0, false),
+        ("설정", 48, 0, false), ("सेटिंग्स", 48, 0, false), ("設定語言", 48, 2, false), ("100", 56, 0, false),
+        ("Daily check-in: come back tomorrow for more", 36, 0, false), ("Start", 64, 0, false),
+    ];
+
+    private static DrawList MenuFrame(object[] owners, string? last = null)
+    {
+        var list = new DrawList();
+        for (int i = 0; i < Menu.Length; i++)
+        {
+            var (text, size, outline, shadow) = Menu[i];
+            ref var c = ref Label(list, owners[i], i == Menu.Length - 1 && last != null ? last : text, Color.White, new RectF(40, 1720 - i * 180, 1000, 170), size);
+            c.Label = c.Label with
+            {
+                OutlineWidth = outline,
+                OutlineColor = new Color(0.18f, 0.23f, 0.35f),
+                ShadowColor = shadow ? new Color(0.18f, 0.23f, 0.35f, 0.33f) : default,
+                ShadowOffset = shadow ? new Vector2(0, -16) : default,
+            };
+        }
+        return list;
+    }
+
+    [SkippableFact]
+    public void A_frame_of_many_new_labels_rasterised_on_workers_shows_the_same_pixels_as_one_done_alone()
+    {
+        Display.Require();
+        var owners = Enumerable.Range(0, Menu.Length).Select(_ => new object()).ToArray();
+        TestWindow.Frame alone, changedAlone;
+        using (var window = new TestWindow())
+        {
+            alone = window.Render(MenuFrame(owners));
+            changedAlone = window.Render(MenuFrame(owners, "Next Game"));
+        }
+
+        using var parallel = new TestWindow(labelWorkers: 3);
+        var together = parallel.Render(MenuFrame(owners));
+        // Nine distinct texts: the tenth shares the fifth's texture.
+        Assert.Equal(Menu.Length - 1, parallel.Renderer.LabelRasterizations);
+        Assert.True(together.Lit(0, 0, 540, 960) > 5000, "the labels are not drawn");
+        Assert.Equal(alone.Pixels, together.Pixels);
+        // A frame with one new label rasterises it here, into what the workers made.
+        Assert.Equal(changedAlone.Pixels, parallel.Render(MenuFrame(owners, "Next Game")).Pixels);
+        Assert.Equal(Menu.Length, parallel.Renderer.LabelRasterizations);
     }
 
     [SkippableFact]
@@ -165,5 +217,33 @@ public class DrawListRendererTests
         Assert.Equal(2, window.Renderer.LabelTextures);
         window.Render(Frame("Start"));
         Assert.Equal(2, window.Renderer.LabelRasterizations - before);
+    }
+
+    [SkippableFact]
+    public void A_shaking_view_draws_its_labels_from_the_steady_textures_moved_and_grown_with_the_picture()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        var owner = new object();
+        var list = new DrawList();
+        Label(list, owner, "Combo x2", Color.White, new RectF(140, 1400, 800, 200));
+        var viewport = new RectF(0, 0, 540, 960);
+        var steady = window.Render(list, new CanvasMapping(new RectF(0, 0, 1080, 1920), viewport), 0.5f);
+        var (left, top, right, bottom) = steady.LitBounds();
+
+        foreach (var offset in new[] { new Vector2(6, -3), new Vector2(-4, 5), new Vector2(2, 2) })
+        {
+            // As the desktop backend shakes: the picture moves and grows a little to cover the viewport.
+            var shaken = ViewShake.Cover(viewport, offset);
+            var frame = window.Render(list, new CanvasMapping(new RectF(0, 0, 1080, 1920), shaken), 0.5f);
+            float k = shaken.Width / viewport.Width;
+            var (l, t, r, b) = frame.LitBounds();
+            // Where the steady text's edges land in the grown, moved picture, give or take a pixel of filtering.
+            Assert.InRange(l, shaken.X + left * k - 2, shaken.X + left * k + 2);
+            Assert.InRange(r, shaken.X + right * k - 2, shaken.X + right * k + 2);
+            Assert.InRange(t, shaken.Y + top * k - 2, shaken.Y + top * k + 2);
+            Assert.InRange(b, shaken.Y + bottom * k - 2, shaken.Y + bottom * k + 2);
+        }
+        Assert.Equal(1, window.Renderer.LabelRasterizations);
     }
 }

@@ -88,4 +88,19 @@ public class RenderingHelpersTests
         // Rasterised white: the label's colour tints the texture, so a colour change needs no new bitmap.
         Assert.Equal(TextColor.White, request.Color);
     }
+
+    [Fact]
+    public void A_shadowed_label_bakes_its_colours_and_turns_the_upward_offset_into_bitmap_rows()
+    {
+        var label = new LabelText("0", 120, new Color(1, 1, 1, 0.5f), HorizontalAlignment.Center, VerticalAlignment.Middle, 700, 170, false, 1f, false,
+            ShadowColor: new Color(46 / 255f, 58 / 255f, 89 / 255f, 85 / 255f), ShadowOffset: new System.Numerics.Vector2(4, -16));
+
+        var request = DrawListRenderer.ToRequest(label, 0.5f);
+
+        // Two colours cannot come from one tint: the text's own is drawn in, opaque (the quad carries the alpha).
+        Assert.Equal(new TextColor(255, 255, 255), request.Color);
+        Assert.Equal(new TextColor(46, 58, 89, 85), request.ShadowColor);
+        // Canvas units run up; a shadow below the text is further down the bitmap.
+        Assert.Equal((2f, 8f), (request.ShadowOffsetX, request.ShadowOffsetY));
+    }
 }

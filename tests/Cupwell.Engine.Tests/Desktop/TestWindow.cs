@@ -18,8 +18,10 @@ namespace Cupwell.Engine.Tests.Desktop;
 internal sealed class TestWindow : IDisposable
 {
     private readonly TextRasterizer _text;
+    private readonly RasterizerWorkers? _workers;
 
-    public TestWindow(int width = 540, int height = 960)
+    /// <param name="labelWorkers">Threads that rasterise a frame's many new labels beside this one; the window waits until they are ready.</param>
+    public TestWindow(int width = 540, int height = 960, int labelWorkers = 0)
     {
         Width = width;
         Height = height;
@@ -27,7 +29,13 @@ internal sealed class TestWindow : IDisposable
         Raylib.ClearWindowState(ConfigFlags.ResizableWindow | ConfigFlags.FullscreenMode);
         if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height) Raylib.SetWindowSize(width, height);
         _text = new TextRasterizer(RepositoryPaths.Fonts);
-        Renderer = new DrawListRenderer(_text);
+        if (labelWorkers > 0)
+        {
+            _workers = new RasterizerWorkers(_text.CreateSibling, labelWorkers);
+            if (!SpinWait.SpinUntil(() => _workers.Ready == labelWorkers, TimeSpan.FromMinutes(1)))
+                throw new InvalidOperationException($"{labelWorkers - _workers.Ready} label workers did not start");
+        }
+        Renderer = new DrawListRenderer(_text, _workers);
     }
 
     public int Width { get; }
@@ -35,11 +43,14 @@ internal sealed class TestWindow : IDisposable
     public DrawListRenderer Renderer { get; }
 
     /// <summary>Draws the list over black and returns the frame's pixels (RGBA, rows top to bottom).</summary>
-    public Frame Render(DrawList list)
+    public Frame Render(DrawList list) => Render(list, CanvasMapping.ForScreen(list.CanvasSize, new Vector2(Width, Height)));
+
+    /// <summary>Draws the list with this mapping over black, its labels rasterised at <paramref name="labelPixelsPerUnit"/> (0: the mapping's).</summary>
+    public Frame Render(DrawList list, in CanvasMapping mapping, float labelPixelsPerUnit = 0f)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        Renderer.Render(list, CanvasMapping.ForScreen(list.CanvasSize, new Vector2(Width, Height)), new RectF(0, 0, Width, Height));
+        Renderer.Render(list, mapping, new RectF(0, 0, Width, Height), labelPixelsPerUnit);
         if (!ScreenshotWriter.TryCapture(out int width, out int height, out var pixels))
             throw new InvalidOperationException("the screen could not be read");
         Raylib.EndDrawing();
@@ -49,6 +60,7 @@ internal sealed class TestWindow : IDisposable
     public void Dispose()
     {
         Renderer.Dispose();
+        _workers?.Dispose();
         _text.Dispose();
     }
 
@@ -82,6 +94,21 @@ internal sealed class TestWindow : IDisposable
                     if (r + g + b > 30) n++;
                 }
             return n;
+        }
+
+        /// <summary>The first and last columns and rows holding a pixel more than half white.</summary>
+        public (float Left, float Top, float Right, float Bottom) LitBounds()
+        {
+            int left = Width, top = Height, right = -1, bottom = -1;
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    var (r, g, b) = At(x, y);
+                    if (r + g + b <= 382) continue;
+                    left = Math.Min(left, x); right = Math.Max(right, x);
+                    top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+                }
+            return (left, top, right, bottom);
         }
     }
 }

@@ -178,12 +178,13 @@ public sealed class ContactTests : IDisposable
         ball.GetComponent<ContactLog>()!.OnEnter = c => seen = c;
         _h.Host.RunFrames(180);
 
-        Assert.NotNull(seen);
-        Assert.Same(_field.Floor, seen!.Other);
-        Assert.Same(_field.Floor.GetComponent<BoxCollider2D>(), seen.OtherCollider);
+        Assert.True(seen.HasValue, "no contact callback");
+        var hit = seen.Value;
+        Assert.Same(_field.Floor, hit.Other);
+        Assert.Same(_field.Floor.GetComponent<BoxCollider2D>(), hit.OtherCollider);
         // The floor is still and the ball came down at about sqrt(2 g h): the floor moves up relative to it.
-        Assert.InRange(seen.RelativeVelocity.Y, 1600f, 2100f);
+        Assert.InRange(hit.RelativeVelocity.Y, 1600f, 2100f);
         var floorTopWorld = _field.Floor.Transform.TransformPoint(new Vector2(540, 40));
-        Assert.Equal(floorTopWorld.Y, seen.Point.Y, 3f);
+        Assert.Equal(floorTopWorld.Y, hit.Point.Y, 3f);
     }
 }

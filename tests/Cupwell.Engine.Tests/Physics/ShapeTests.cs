@@ -88,6 +88,45 @@ public sealed class ShapeTests : IDisposable
         Assert.Equal(new[] { "bottom", "bottom" }, ball.GetComponent<ContactLog>()!.Collisions);
     }
 
+    public enum ChainChange { ParentMoves, ParentGrows, ParentShrinksByScale, FloorMovesToAnotherParent }
+
+    // The floor's pose and frame are kept between steps while nothing up its chain changes: every kind of change
+    // up the chain, made after they were kept, must still move the floor.
+    [Theory]
+    [InlineData(ChainChange.ParentMoves, 250f)]
+    [InlineData(ChainChange.ParentGrows, 650f)]
+    [InlineData(ChainChange.ParentShrinksByScale, 250f)]
+    [InlineData(ChainChange.FloorMovesToAnotherParent, 350f)]
+    public void A_static_shape_follows_any_change_up_its_chain_made_after_it_settled(ChainChange change, float restY)
+    {
+        var outer = new SceneObject("outer", ui: true);
+        outer.SetParent(_field.Canvas);
+        var rt = outer.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(1080, 400);
+        _field.Floor.SetParent(outer);
+        var floor = _field.Floor.RectTransform!;
+        bool onTop = change is ChainChange.ParentGrows or ChainChange.ParentShrinksByScale;
+        if (onTop) floor.AnchorMin = floor.AnchorMax = new Vector2(0, 1);   // the floor's top at the parent's top
+        var other = _field.Block("other", 0, 300, 10, 10);
+        other.GetComponent<BoxCollider2D>()!.Enabled = false;
+        _h.Host.RunFrames(3);
+
+        switch (change)
+        {
+            case ChainChange.ParentMoves: rt.AnchoredPosition = new Vector2(0, 200); break;
+            case ChainChange.ParentGrows: rt.SizeDelta = new Vector2(1080, 600); break;
+            case ChainChange.ParentShrinksByScale: outer.Transform.LocalScale = new Vector3(1, 0.5f, 1); break;
+            case ChainChange.FloorMovesToAnotherParent: _field.Floor.SetParent(other); break;
+        }
+        var ball = _field.Ball(540, 900);
+        _h.Host.RunFrames(150);
+
+        Assert.Equal(restY, _field.PositionOf(ball).Y, 2f);
+        Assert.Equal(new[] { "bottom" }, ball.GetComponent<ContactLog>()!.Collisions);
+    }
+
     [Fact]
     public void A_collider_below_its_rigid_body_moves_with_it_at_its_offset()
     {

@@ -80,7 +80,7 @@ public class PlayfieldTemplateTests
     [InlineData("gameUI/txtGoodJob", "txt")]
     [InlineData("mainUI/head/title", "txt")]
     [InlineData("mainUI/best/caption", "txt")]
-    public void An_outlined_text_of_the_real_window_is_one_outlined_label_over_its_drop_shadow(string path, string text)
+    public void An_outlined_text_of_the_real_window_is_one_label_with_its_outline_and_drop_shadow(string path, string text)
     {
         using var f = new PlayfieldHost();
         var template = AssetsManager.inst.Load<SceneObject>("ball_gamewindow")
@@ -88,14 +88,14 @@ public class PlayfieldTemplateTests
         var labels = new List<Label>();
         template.Find(path)!.GetComponentsInChildren(true, labels);
 
-        // The outline is stroked by the text's own texture; offset copies around it would each cost a label.
-        Assert.Equal(2, labels.Count);
-        var (shadow, face) = (labels[0], labels[1]);
+        // Outline and shadow are drawn by the text's own texture; a copy of the text beside it would cost a label.
+        var face = Assert.Single(labels);
         Assert.Equal(text, face.SceneObject.Name);
         Assert.True(face.outlineWidth > 0, $"{path}/{text} has no outline");
         Assert.NotEqual(face.color, face.outlineColor);
-        Assert.Equal(0f, shadow.outlineWidth);
-        Assert.Equal(face.text, shadow.text);
-        Assert.True(shadow.color.A < 1f, $"the shadow under {path} is opaque");
+        Assert.True(face.shadowColor.A is > 0f and < 1f, $"the shadow under {path} is missing or opaque");
+        Assert.Equal(0f, face.shadowOffset.X);
+        // Below the text by more than the outline's width, so it shows under the ring.
+        Assert.True(-face.shadowOffset.Y > face.outlineWidth, $"the shadow under {path} is hidden by the outline");
     }
 }

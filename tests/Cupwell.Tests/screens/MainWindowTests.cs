@@ -132,9 +132,9 @@ public class MainWindowTests
         main.game.ChangePhase(CupwellGame.GamePhase.SetSize);
         Assert.Equal(score.ToString(), main.txt_score.Text);
         Assert.Equal(new[] { h1, h2, h3 }, new[] { main.h1.ActiveSelf, main.h2.ActiveSelf, main.h3.ActiveSelf });
-        // The outline drawn around the score shows the same number.
-        var copies = main.txt_score.SceneObject.Parent!.GetComponentsInChildren<Engine.UI.Label>(true);
-        Assert.All(copies, l => Assert.Equal(score.ToString(), l.Text));
+        // The score's outline and shadow are drawn with it: no other label beside it shows a stale number.
+        var labels = main.txt_score.SceneObject.Parent!.GetComponentsInChildren<Engine.UI.Label>(true);
+        Assert.Equal(main.txt_score, Assert.Single(labels));
     }
 
     [Theory]

@@ -212,4 +212,32 @@ public class UtilsTests
 
         Assert.Equal(("Again", "Again", ""), (shadow.Text, front.Text, lateLabel.Text));
     }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(130, 140)]
+    [InlineData(4095, 4000)]
+    public void A_score_shown_before_is_shown_again_without_a_new_string(int score, int other)
+    {
+        using var t = new GameTestHost();
+        var label = new SceneObject("score", ui: true).AddComponent<Label>();
+        UtilsZeb.SetText(label, score);
+        var first = label.Text;
+        UtilsZeb.SetText(label, other);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        UtilsZeb.SetText(label, score);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.Same(first, label.Text);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4096)]
+    [InlineData(int.MaxValue)]
+    public void A_number_past_the_remembered_ones_is_still_written_in_plain_digits(int value) =>
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), UtilsZeb.NumberText(value));
 }

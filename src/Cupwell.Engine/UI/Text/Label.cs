@@ -24,6 +24,13 @@ public class Label : Graphic, ILayoutElement
     /// </summary>
     public Core.Color outlineColor = new(0f, 0f, 0f, 1f);
     public float outlineWidth;
+
+    /// <summary>
+    /// A drop shadow: the glyphs again in this colour, moved by <see cref="shadowOffset"/> (canvas units, y up), under
+    /// the text and its outline in the same texture. A transparent colour draws none.
+    /// </summary>
+    public Core.Color shadowColor = new(0f, 0f, 0f, 0f);
+    public Vector2 shadowOffset;
     public float minFontSize = 20f;
 
     private MeasureCache _unbounded;
@@ -53,7 +60,8 @@ public class Label : Graphic, ILayoutElement
     public LabelText ToLabelText(float boxWidth, float boxHeight, Core.Color drawColor) =>
         new(text, FittedFontSize(boxWidth, boxHeight), drawColor, HorizontalOf(align), VerticalOf(align), boxWidth, boxHeight, wrap, lineSpacing,
             UISystem.For(this)?.PreferTraditionalHan ?? false,
-            outlineWidth > 0 ? outlineColor : default, outlineWidth > 0 ? outlineWidth : 0f);
+            outlineWidth > 0 ? outlineColor : default, outlineWidth > 0 ? outlineWidth : 0f,
+            shadowColor.A > 0 ? shadowColor : default, shadowColor.A > 0 ? shadowOffset : default);
 
     protected internal override void Populate(DrawList list, in Matrix3x2 localToWorld, float parentAlpha)
     {
