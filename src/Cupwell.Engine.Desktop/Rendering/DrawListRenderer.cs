@@ -57,9 +57,11 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
 
         var commands = list.Commands;
         PrepareLabels(commands, mapping);
+        PlanOcclusion(commands, mapping, bounds);
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            EnterCommand(i);
             switch (c.Kind)
             {
                 case DrawCommandKind.Quad:
@@ -101,7 +103,16 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
         Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
         Vector2 uvTopLeft, Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight)
     {
-        CountBlended(topLeft, bottomLeft, bottomRight, topRight);
+        if (_laterOccluder < _occluderCount && EmitUncovered(texture, color, topLeft, bottomLeft, bottomRight, topRight,
+                uvTopLeft, uvBottomLeft, uvBottomRight, uvTopRight)) return;
+        EmitWhole(texture, color, topLeft, bottomLeft, bottomRight, topRight, uvTopLeft, uvBottomLeft, uvBottomRight, uvTopRight);
+    }
+
+    private void EmitWhole(uint texture, EngineColor color,
+        Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
+        Vector2 uvTopLeft, Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight)
+    {
+        PixelsBlended += Blended(topLeft, bottomLeft, bottomRight, topRight, _partClip ?? _clips.Current);
         var (r, g, b, a) = color.ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
@@ -120,20 +131,19 @@ public sealed partial class DrawListRenderer : IDisposable, IRenderCounters
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Adds the quad's area inside the clip in force; a turned quad counts its share of its clipped bounding box.</summary>
-    private void CountBlended(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    /// <summary>The quad's area inside the clip; a turned quad counts its share of its clipped bounding box.</summary>
+    private static long Blended(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RectF clip)
     {
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         float boxArea = (max.X - min.X) * (max.Y - min.Y);
-        if (!(boxArea > 0f)) return;
-        var clip = _clips.Current;
+        if (!(boxArea > 0f)) return 0;
         float w = MathF.Min(max.X, clip.XMax) - MathF.Max(min.X, clip.X);
         float h = MathF.Min(max.Y, clip.YMax) - MathF.Max(min.Y, clip.Y);
-        if (w <= 0f || h <= 0f) return;
+        if (w <= 0f || h <= 0f) return 0;
         // A quadrilateral's area is half the cross product of its diagonals.
         float area = 0.5f * MathF.Abs((c.X - a.X) * (d.Y - b.Y) - (c.Y - a.Y) * (d.X - b.X));
-        PixelsBlended += (long)(area * (w * h / boxArea) + 0.5f);
+        return (long)(area * (w * h / boxArea) + 0.5f);
     }
 
     private static RectF ToPixels(RectF canvasRect, in CanvasMapping mapping)

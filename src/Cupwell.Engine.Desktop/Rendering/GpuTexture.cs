@@ -12,4 +12,7 @@ internal sealed class GpuTexture
 
     /// <summary>The upload failed once; it is not tried again every frame.</summary>
     public bool Failed;
+
+    /// <summary>Where the texture is opaque, worked out when an occluder first needs it.</summary>
+    public TextureOpacity? Opacity;
 }
