@@ -6,6 +6,20 @@ namespace Cupwell.Engine.Tests.Text;
 /// <summary>A label whose text changes (a score) is rasterised again; that must not feed the collector.</summary>
 public class TextAllocationTests(TextFixture fixture) : IClassFixture<TextFixture>
 {
+    // A game label: centred in its box, trimmed to its ink as the renderer asks.
+    private static TextRequest Label(string text, float size, float outline, bool shadow) => new(text, size)
+    {
+        OutlineWidth = outline,
+        ShadowColor = shadow ? new TextColor(46, 58, 89, 85) : new TextColor(0, 0, 0, 0),
+        ShadowOffsetY = 8,
+        BoxWidth = 400,
+        BoxHeight = 120,
+        Horizontal = HorizontalTextAlignment.Center,
+        Vertical = VerticalTextAlignment.Middle,
+        Wrap = false,
+        TrimToInk = true,
+    };
+
     [Theory]
     // The score: digits of one width, outlined over a shadow, trimmed as the renderer asks.
     [InlineData(new[] { "120", "130", "140", "150" }, 60f, 4f, true)]
@@ -15,18 +29,7 @@ public class TextAllocationTests(TextFixture fixture) : IClassFixture<TextFixtur
     [InlineData(new[] { "점수 1", "점수 2", "점수 3", "점수 4" }, 40f, 2f, false)]
     public void Rasterising_a_changed_text_of_the_same_size_allocates_nothing(string[] texts, float size, float outline, bool shadow)
     {
-        var requests = texts.Select(t => new TextRequest(t, size)
-        {
-            OutlineWidth = outline,
-            ShadowColor = shadow ? new TextColor(46, 58, 89, 85) : new TextColor(0, 0, 0, 0),
-            ShadowOffsetY = 8,
-            BoxWidth = 400,
-            BoxHeight = 120,
-            Horizontal = HorizontalTextAlignment.Center,
-            Vertical = VerticalTextAlignment.Middle,
-            Wrap = false,
-            TrimToInk = true,
-        }).ToArray();
+        var requests = texts.Select(t => Label(t, size, outline, shadow)).ToArray();
         var rasterizer = fixture.Rasterizer;
         // Warm: the code is compiled, the buffers and the pixel pool hold what these texts need (a trimmed bitmap's
         // size follows its ink, so each text's own size is in the pool).
@@ -72,16 +75,7 @@ public class TextAllocationTests(TextFixture fixture) : IClassFixture<TextFixtur
     public void A_score_counting_up_through_values_never_drawn_before_finds_a_pooled_array_of_its_size()
     {
         var rasterizer = fixture.Rasterizer;
-        TextRequest Score(int value) => new(value.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f)
-        {
-            OutlineWidth = 4f,
-            BoxWidth = 400,
-            BoxHeight = 120,
-            Horizontal = HorizontalTextAlignment.Center,
-            Vertical = VerticalTextAlignment.Middle,
-            Wrap = false,
-            TrimToInk = true,
-        };
+        static TextRequest Score(int value) => Label(value.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f, 4f, false);
         // The first game's scores; each one's bitmap goes back once uploaded, as the renderer does.
         var warm = Enumerable.Range(0, 40).Select(i => Score(1000 + 10 * i)).ToArray();
         for (int round = 0; round < 2; round++)
