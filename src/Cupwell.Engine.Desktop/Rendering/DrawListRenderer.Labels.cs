@@ -101,13 +101,17 @@ public sealed partial class DrawListRenderer
     private static Core.Color TextureColor(in LabelText label) =>
         label.BakesColors ? label.Color with { A = 1f } : Core.Color.White;
 
+    /// <summary>Whether the owner's texture is already the one <paramref name="key"/> at <paramref name="density"/> needs.</summary>
+    private static bool Holds(LabelOwner slot, in LabelText key, float density) =>
+        slot.Texture is { } current && current.Source == key && current.PixelsPerUnit == density;
+
     private LabelTexture? LabelFor(object owner, in LabelText label, float density)
     {
         var key = label with { Color = TextureColor(label) };
         if (_labels.TryGetValue(owner, out var slot))
         {
             slot.LastUsedFrame = _frame;
-            if (slot.Texture is { } current && current.Source == key && current.PixelsPerUnit == density) return current;
+            if (Holds(slot, key, density)) return slot.Texture;
         }
         else
         {
@@ -170,8 +174,7 @@ public sealed partial class DrawListRenderer
             var label = c.Label;
             if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
             var key = label with { Color = TextureColor(label) };
-            if (_labels.TryGetValue(c.Owner ?? label.Text, out var slot) && slot.Texture is { } current && current.Source == key
-                && current.PixelsPerUnit == density) continue;
+            if (_labels.TryGetValue(c.Owner ?? label.Text, out var slot) && Holds(slot, key, density)) continue;
             if (_shared.ContainsKey((key, density))) continue;
             _prepared.TryAdd(key, _prepared.Count);
         }
