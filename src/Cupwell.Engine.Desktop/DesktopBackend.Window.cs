@@ -4,7 +4,6 @@ using Cupwell.Engine.Core;
 using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Rendering;
-using Cupwell.Engine.Scripting;
 using Raylib_cs;
 using CanvasMapping = Cupwell.Engine.UI.CanvasMapping;
 

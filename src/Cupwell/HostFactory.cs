@@ -1,4 +1,4 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Desktop;
 using Cupwell.Engine.Hosting;

@@ -1,4 +1,4 @@
 using Cupwell;
-using Cupwell.App;
+using Cupwell.App.Boot;
 
 return GameLauncher.Run(args, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error), HostFactory.Create);

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Text;
 using Cupwell.Engine.Tests.Web;
 using Xunit;
 using Xunit.Abstractions;

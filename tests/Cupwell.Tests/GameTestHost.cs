@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Storage;
 
@@ -27,7 +28,7 @@ public sealed class GameTestHost : IDisposable
             Store = store,
             Seed = 1,
         }, Backend);
-        Host.Assets.Types.AddAssembly(typeof(Cupwell.App.GameLauncher).Assembly);
+        Host.Assets.Types.AddAssembly(typeof(GameLauncher).Assembly);
         Host.Scene.RethrowHookExceptions = true;
     }
 

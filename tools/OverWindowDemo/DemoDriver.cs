@@ -3,8 +3,8 @@ using Cupwell.Ads;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Scene;
-using Cupwell.Engine.UI;
 using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.Screens;
 using Cupwell.UI;
 

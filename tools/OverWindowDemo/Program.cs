@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Ads;
 using Cupwell.Engine.Desktop;
 using Cupwell.Engine.Hosting;

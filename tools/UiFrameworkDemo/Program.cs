@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Cupwell.App;
 using Cupwell.Engine.Desktop;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Storage;

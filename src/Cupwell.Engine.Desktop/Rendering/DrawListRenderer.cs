@@ -2,7 +2,6 @@ using System.Numerics;
 using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
-using Cupwell.Engine.Scripting;
 using Cupwell.Engine.UI;
 using Raylib_cs;
 using EngineColor = Cupwell.Engine.Core.Color;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Cupwell.Engine.Physics;
 
 namespace Cupwell.Engine.Scene;
 

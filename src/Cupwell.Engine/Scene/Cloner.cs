@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Cupwell.Engine.Core;
 
 namespace Cupwell.Engine.Scene;

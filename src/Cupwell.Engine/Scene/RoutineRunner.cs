@@ -1,6 +1,5 @@
 using System.Collections;
 using Cupwell.Engine.Core;
-using Cupwell.Engine.Hosting;
 
 namespace Cupwell.Engine.Scene;
 

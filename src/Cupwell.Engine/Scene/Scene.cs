@@ -1,5 +1,4 @@
 using Cupwell.Engine.Core;
-using Cupwell.Engine.Hosting;
 
 namespace Cupwell.Engine.Scene;
 

@@ -1,8 +1,5 @@
-using System.Collections;
-using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
-using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 
 namespace Cupwell.Engine.Templates;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
-using Cupwell.Engine.Scripting;
 
 namespace Cupwell.Engine.UI;
 

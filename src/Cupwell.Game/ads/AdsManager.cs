@@ -1,4 +1,4 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 
 namespace Cupwell.Ads;
 

@@ -1,6 +1,6 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 
 namespace Cupwell.Ads;
 

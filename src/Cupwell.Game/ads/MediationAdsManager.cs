@@ -1,5 +1,5 @@
 using System.Runtime.ExceptionServices;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Ads;
 using Cupwell.Engine.Core;
 using Cupwell.Platform;

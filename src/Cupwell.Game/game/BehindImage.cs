@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cupwell.Engine.Core;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.UI;
 

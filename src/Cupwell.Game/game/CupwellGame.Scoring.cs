@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Progress;
 

@@ -1,9 +1,10 @@
 using System.Collections;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Tweens;
 using Cupwell.Engine.UI;
+using Cupwell.Game.Framework;
 using Cupwell.Progress;
 
 namespace Cupwell.Game;

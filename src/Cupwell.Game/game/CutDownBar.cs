@@ -1,7 +1,8 @@
 using System.Globalization;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.UI;
+using Cupwell.Game.Framework;
 
 namespace Cupwell.Game;
 

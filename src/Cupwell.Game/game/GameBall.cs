@@ -1,8 +1,9 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
+using Cupwell.Game.Framework;
 using Cupwell.UI;
 
 namespace Cupwell.Game;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
+using Cupwell.Game.Framework;
 
 namespace Cupwell.Game;
 

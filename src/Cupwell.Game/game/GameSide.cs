@@ -1,4 +1,4 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;

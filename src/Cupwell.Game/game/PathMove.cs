@@ -1,7 +1,8 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
+using Cupwell.Game.Framework;
 
 namespace Cupwell.Game;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.UI;

@@ -1,4 +1,4 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 
 namespace Cupwell.Progress;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Json;
 using Cupwell.Engine.Time;
@@ -88,7 +88,7 @@ public sealed class SignManager : SingerObject<SignManager>
 
     public void Save() => Prefs.Store.SetString(token, JsonRecords.ToJson(signData));
 
-    /// <summary>Starts over from day 0 in the store; the rows and the date in memory change only at the next <see cref="Init"/>.</summary>
+    /// <summary>Starts over from day 0 in the store; the rows and the date in memory change only at the next <see cref="Init()"/>.</summary>
     public void Reset()
     {
         signData = new SignData();

@@ -1,6 +1,5 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
-using Cupwell.Screens;
 
 namespace Cupwell.Progress;
 
@@ -14,6 +13,9 @@ public sealed class SocialManager : SingerObject<SocialManager>
     public bool isAuthenticated;
 
     public string userInfo = "";
+
+    /// <summary>Shows the rank window; handed over at start-up by the entry, which sits above the screens.</summary>
+    public Action? showRankWindow;
 
     /// <summary>The game's settings of the leaderboard, then its start-up (the board is made or catches up).</summary>
     public void Init()
@@ -34,7 +36,7 @@ public sealed class SocialManager : SingerObject<SocialManager>
         rank.Init();
     }
 
-    public void OpenLeaderboard() => Ball_RankWindow.inst.Show();
+    public void OpenLeaderboard() => showRankWindow?.Invoke();
 
     public void ReportLeaderboard(string key, int score) => Log.Info("发送排行榜:" + score);
 

@@ -1,6 +1,5 @@
 using System.Globalization;
-using Cupwell.App;
-using Cupwell.Game;
+using Cupwell.App.Core;
 
 namespace Cupwell.Progress;
 
@@ -36,11 +35,6 @@ public sealed class TaskManager : SingerObject<TaskManager>
     {
         ReloadFromTable();
         EventDispatcher.inst.AddEvent(EventKey.CheckTaskCanComplete, CheckTaskCanComplete);
-
-        // The game's hook is static and outlives hosts; one static handler stands in it, reaching whichever
-        // host's manager is current when a game starts.
-        KobGame.OnGamePlayed -= CountGamePlayed;
-        KobGame.OnGamePlayed += CountGamePlayed;
         isInit = true;
     }
 
@@ -126,7 +120,11 @@ public sealed class TaskManager : SingerObject<TaskManager>
         UtilsTableData.SaveDatas(Prefs.Store, CacheMaxValueName, taskTypeValue);
     }
 
-    private static void CountGamePlayed()
+    /// <summary>
+    /// One more game started, told by the game framework. A host whose task manager was never initialised
+    /// (a bare playfield) counts nothing, so it neither makes the manager nor writes its counters.
+    /// </summary>
+    public static void CountGamePlayed()
     {
         var manager = SingletonScope.Find<TaskManager>();
         if (manager is not { isInit: true }) return;

@@ -1,8 +1,9 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Tweens;
 using Cupwell.Engine.UI;
+using Cupwell.Promo.Remote;
 using Cupwell.UI;
 
 namespace Cupwell.Promo;

@@ -1,7 +1,8 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
+using Cupwell.Promo.Remote;
 
 namespace Cupwell.Promo;
 

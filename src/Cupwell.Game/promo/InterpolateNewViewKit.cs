@@ -3,6 +3,7 @@ using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.UI;
 using Cupwell.Progress;
+using Cupwell.Promo.Remote;
 
 namespace Cupwell.Promo;
 

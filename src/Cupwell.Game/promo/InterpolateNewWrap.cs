@@ -1,6 +1,7 @@
 using Cupwell.Ads;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
+using Cupwell.Promo.Remote;
 
 namespace Cupwell.Promo;
 
@@ -24,6 +25,17 @@ public sealed class InterpolateNewWrap : SingerObject<InterpolateNewWrap>
     public string serverUrl = PromoServerUrl.Resolve(PromoServerUrl.DefaultSetting);
 
     public int appId = 3;
+
+    /// <summary>
+    /// Points both downloads (the parameter table, and the promotion table with its pictures) at the setting's
+    /// server. It sits here, on top of the promotion, because the parameter table's download lives below the ads.
+    /// </summary>
+    public static void ApplyServerUrl(string? setting)
+    {
+        string url = PromoServerUrl.Resolve(setting);
+        NetParamsExtends.inst.serverUrl = url;
+        inst.serverUrl = url;
+    }
 
     /// <summary>Seconds between two promotion banner changes.</summary>
     public int bannerChangeTime = 15;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Platform;
+using Cupwell.Promo.Remote;
 
 namespace Cupwell.Promo;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cupwell.Ads;
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Scene;

@@ -1,5 +1,5 @@
 using Cupwell.Ads;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Tweens;
 using Cupwell.Progress;

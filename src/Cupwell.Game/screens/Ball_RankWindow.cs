@@ -1,4 +1,5 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Progress;
 

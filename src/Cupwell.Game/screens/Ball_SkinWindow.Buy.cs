@@ -1,6 +1,6 @@
 using System.Globalization;
 using Cupwell.Ads;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.UI;
 using Cupwell.Progress;
 using Cupwell.UI;

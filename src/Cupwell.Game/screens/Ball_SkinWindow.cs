@@ -1,9 +1,10 @@
 using Cupwell.Ads;
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Tweens;
 using Cupwell.Progress;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.UI;
 
 namespace Cupwell.Screens;

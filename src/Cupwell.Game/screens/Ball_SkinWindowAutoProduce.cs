@@ -1,6 +1,6 @@
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Cupwell.Progress;
 using Cupwell.UI;
 

@@ -1,4 +1,5 @@
 using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.UI;
 
 namespace Cupwell.Screens;

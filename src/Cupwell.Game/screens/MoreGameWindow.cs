@@ -1,6 +1,6 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 
 namespace Cupwell.Screens;
 

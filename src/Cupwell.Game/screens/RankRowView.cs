@@ -1,7 +1,6 @@
 using System.Globalization;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
-using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
 using Cupwell.Progress;
 using Cupwell.UI;

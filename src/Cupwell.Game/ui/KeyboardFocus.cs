@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
@@ -252,7 +253,7 @@ public sealed class KeyboardFocus : Behaviour
     {
         var ring = new SceneObject("focus_ring", ui: true);
         var image = ring.AddComponent<Image>();
-        image.sprite = Cupwell.App.AssetsManager.inst.Load<Sprite>(RingSprite);
+        image.sprite = AssetsManager.inst.Load<Sprite>(RingSprite);
         image.Type = ImageType.Sliced;
         image.raycastTarget = false;
         ring.AddComponent<LayoutElement>().ignoreLayout = true;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 
 namespace Cupwell.UI;
 

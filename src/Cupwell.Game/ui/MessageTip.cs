@@ -1,9 +1,9 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Tweens;
 using Cupwell.Engine.UI;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 
 namespace Cupwell.UI;
 

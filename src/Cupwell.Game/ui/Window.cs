@@ -1,5 +1,4 @@
-using Cupwell.App;
-using Cupwell.Engine.Core;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 
 namespace Cupwell.UI;

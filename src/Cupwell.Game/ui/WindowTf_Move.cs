@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Tweens;

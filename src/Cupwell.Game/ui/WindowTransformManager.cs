@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 
 namespace Cupwell.UI;

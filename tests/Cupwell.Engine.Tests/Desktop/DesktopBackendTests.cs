@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cupwell.Engine.Core;
 using Cupwell.Engine.Desktop;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Input;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cupwell.Engine.Assets;
-using Cupwell.Engine.Core;
 using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;

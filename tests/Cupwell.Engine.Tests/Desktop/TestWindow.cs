@@ -3,7 +3,6 @@ using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
-using Cupwell.Engine.Scripting;
 using Cupwell.Engine.UI;
 using Raylib_cs;
 

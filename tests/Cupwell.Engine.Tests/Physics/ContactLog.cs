@@ -1,4 +1,3 @@
-using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 
 namespace Cupwell.Engine.Tests.Physics;

@@ -1,4 +1,3 @@
-using Cupwell.Engine.Core;
 using Cupwell.Engine.Desktop.Text;
 using Xunit;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cupwell.Engine.Scene;
-using Cupwell.Engine.Scripting;
 using Cupwell.Engine.UI;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Cupwell.Engine.Web;
 using Xunit;
 using WebRequest = Cupwell.Engine.Web.WebRequest;
 

@@ -1,11 +1,11 @@
-using Cupwell.App;
+using Cupwell.App.Harness;
 using Cupwell.Engine.Ads;
 using Cupwell.Promo;
-using Cupwell.Tests.screens;
+using Cupwell.Tests.Screens;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.ads;
+namespace Cupwell.Tests.Ads;
 
 public class AdOptionsTests
 {

@@ -4,7 +4,7 @@ using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Time;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 
 namespace Cupwell.Tests.Ads;
 

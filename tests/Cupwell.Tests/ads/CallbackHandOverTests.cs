@@ -1,4 +1,3 @@
-using Cupwell.Ads;
 using Xunit;
 
 namespace Cupwell.Tests.Ads;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cupwell.Ads;
+using Cupwell.App.Core;
 using Xunit;
 
 namespace Cupwell.Tests.Ads;
@@ -73,7 +74,7 @@ public sealed class InterstitialPacingTests
         run.Settle();
 
         Assert.Equal(0, AdsWrap.curInterTimes);
-        Assert.Equal(Cupwell.App.UtilsTime.GetNowSecond(), attemptedAt);
+        Assert.Equal(UtilsTime.GetNowSecond(), attemptedAt);
         Assert.True(run.Adapter.isLoadedInter);
         run.Clock.AdvanceSeconds(80);
         AdsWrap.ShowIntersAds();

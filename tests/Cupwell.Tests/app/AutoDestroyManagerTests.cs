@@ -1,9 +1,8 @@
-using Cupwell.App;
 using Cupwell.Engine.Scene;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public class AutoDestroyManagerTests
 {

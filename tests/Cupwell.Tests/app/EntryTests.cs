@@ -1,8 +1,9 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Core;
 using Cupwell.Progress;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public class EntryTests
 {
@@ -94,7 +95,7 @@ public class EntryTests
         using var t = new GameTestHost();
         var entry = Boot(t);
         var granted = new List<object?>();
-        Cupwell.App.EventDispatcher.inst.AddEvent("OnGetSkin_Video", granted.Add);
+        EventDispatcher.inst.AddEvent("OnGetSkin_Video", granted.Add);
         entry.tempItem = 10005;
         var pay = typeof(CupwellEntry).GetMethod("OnRewardedVideo", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         pay.Invoke(entry, [3]);

@@ -1,8 +1,8 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Core;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public class ErrorCatchTests
 {

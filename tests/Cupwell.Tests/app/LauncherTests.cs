@@ -1,11 +1,10 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Diagnostics;
-using Cupwell.Engine.Storage;
 using Cupwell.Progress;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 /// <summary>The launcher as a person starts it, in process: help, version, the run log and a language for one run.</summary>
 public sealed class LauncherTests : IDisposable

@@ -1,5 +1,5 @@
 using System.Xml.Linq;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Xunit;
 
 namespace Cupwell.Tests.App;

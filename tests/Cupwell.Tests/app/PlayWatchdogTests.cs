@@ -1,8 +1,8 @@
-using Cupwell.App;
-using Cupwell.Tests.game;
+using Cupwell.App.Harness;
+using Cupwell.Tests.Game;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public class PlayWatchdogTests
 {

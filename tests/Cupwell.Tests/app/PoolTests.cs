@@ -1,9 +1,9 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public class PoolTests
 {

@@ -1,10 +1,10 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Storage;
 using Cupwell.Progress;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public class SaveTroubleTipTests
 {

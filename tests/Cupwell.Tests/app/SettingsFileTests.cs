@@ -1,7 +1,7 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public class SettingsFileTests
 {

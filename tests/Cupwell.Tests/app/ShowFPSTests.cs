@@ -1,14 +1,14 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Ads;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
 using Cupwell.Screens;
-using Cupwell.Tests.screens;
+using Cupwell.Tests.Screens;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public sealed class ShowFPSTests
 {

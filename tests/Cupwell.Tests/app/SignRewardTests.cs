@@ -1,12 +1,12 @@
 using System.Reflection;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Assets;
 using Cupwell.Progress;
 using Cupwell.Screens;
-using Cupwell.Tests.screens;
+using Cupwell.Tests.Screens;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 /// <summary>What the entry pays for a sign-in day, and the sign-in's debug reset.</summary>
 public class SignRewardTests

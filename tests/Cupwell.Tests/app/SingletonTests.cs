@@ -1,8 +1,8 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 using Xunit;
 
-namespace Cupwell.Tests.app;
+namespace Cupwell.Tests.App;
 
 public class SingletonTests
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Cupwell.Tests.e2e;
+namespace Cupwell.Tests.E2E;
 
 /// <summary>The built executable in a child process with its own environment (time zone, culture), as a person would start it.</summary>
 public static class ChildProcess

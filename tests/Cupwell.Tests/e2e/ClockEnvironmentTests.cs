@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Cupwell.Tests.e2e;
+namespace Cupwell.Tests.E2E;
 
 /// <summary>The time zone comes from the environment, as on any desktop program.</summary>
 public class ClockEnvironmentTests

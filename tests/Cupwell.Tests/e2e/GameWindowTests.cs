@@ -3,7 +3,7 @@ using System.Text.Json;
 using StbImageSharp;
 using Xunit;
 
-namespace Cupwell.Tests.e2e;
+namespace Cupwell.Tests.E2E;
 
 /// <summary>The real executable, as a person starts it: a window, scripted taps, screenshots, exit code, saves.</summary>
 public class GameWindowTests

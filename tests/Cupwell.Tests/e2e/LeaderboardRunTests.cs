@@ -4,7 +4,7 @@ using Cupwell.Progress;
 using StbImageSharp;
 using Xunit;
 
-namespace Cupwell.Tests.e2e;
+namespace Cupwell.Tests.E2E;
 
 /// <summary>The leaderboard through the real executable: a fresh install, a start 9 hours later, a rename in a window.</summary>
 public class LeaderboardRunTests

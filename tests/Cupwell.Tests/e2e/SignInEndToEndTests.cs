@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Xunit;
 
-namespace Cupwell.Tests.e2e;
+namespace Cupwell.Tests.E2E;
 
 /// <summary>The sign-in across real launches of the executable, headless, each at a set local date.</summary>
 public class SignInEndToEndTests

@@ -1,8 +1,8 @@
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Xunit;
 using static Cupwell.Game.CupwellGame.GamePhase;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 /// <summary>Whole drops under the real 2D physics: press, hold while the ball grows, release, land.</summary>
 public class BallDropPhysicsTests
@@ -122,7 +122,7 @@ public class BallDropPhysicsTests
             f.Host.RunFrames(40);
         }
 
-        Assert.Equal(Cupwell.Game.KobGame.GameStatus.Over, f.Game.status);
+        Assert.Equal(KobGame.GameStatus.Over, f.Game.status);
         Assert.Equal(0, f.Game.Lift);
         Assert.Equal(3, f.Events.Count(e => e == "bown"));
         Assert.Equal(1, f.Events.Count(e => e == "over"));

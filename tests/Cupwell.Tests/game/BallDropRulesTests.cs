@@ -1,10 +1,11 @@
 using System.Globalization;
 using Cupwell.Engine.UI;
 using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Xunit;
 using static Cupwell.Game.CupwellGame.GamePhase;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 public class BallDropRulesTests
 {
@@ -75,7 +76,7 @@ public class BallDropRulesTests
         Assert.Equal(width, f.Dong.curDongWidth);
         Assert.Equal(lives, f.Game.Lift);
         Assert.Equal(combo, f.Game.combo);
-        Assert.Equal(over, f.Game.status == Cupwell.Game.KobGame.GameStatus.Over);
+        Assert.Equal(over, f.Game.status == KobGame.GameStatus.Over);
         if (events != null) Assert.Equal(events, string.Join(",", f.Events));
         var label = f.Game.goCombo!;
         Assert.Equal(comboText.Length > 0, label.ActiveSelf);

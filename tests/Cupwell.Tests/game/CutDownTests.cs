@@ -1,9 +1,10 @@
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
 using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Xunit;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 public class CutDownTests
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
@@ -8,7 +8,7 @@ using Cupwell.Engine.UI;
 using Cupwell.Game;
 using Xunit;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 public sealed class FeedbackEffectsTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Cupwell.Engine.Scene;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Xunit;
-using static Cupwell.Game.KobGame.GameStatus;
+using static Cupwell.Game.Framework.KobGame.GameStatus;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 public class KobGameTests
 {

@@ -4,7 +4,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Game;
 using Xunit;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 public class PathMoveTests
 {

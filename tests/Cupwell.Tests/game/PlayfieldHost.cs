@@ -1,11 +1,11 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Time;
 using Cupwell.Game;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 /// <summary>
 /// The shipped playfield template on a headless host with physics, on a 1080 x 1920 canvas, with its delegates

@@ -1,5 +1,5 @@
 using System.Text;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Physics;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Templates;
@@ -7,7 +7,7 @@ using Cupwell.Engine.UI;
 using Cupwell.Game;
 using Xunit;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 /// <summary>The playfield as the main window takes it in: as the base of the window's template.</summary>
 public class PlayfieldTemplateTests

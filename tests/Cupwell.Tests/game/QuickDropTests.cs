@@ -1,8 +1,8 @@
 using System.Globalization;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Xunit;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 /// <summary>
 /// Drops that follow each other within the half-second guard on life changes. Whatever the guard does to the

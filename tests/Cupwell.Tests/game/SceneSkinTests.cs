@@ -1,4 +1,5 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
@@ -7,7 +8,7 @@ using Cupwell.Game;
 using Cupwell.Progress;
 using Xunit;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 public class SceneSkinTests
 {

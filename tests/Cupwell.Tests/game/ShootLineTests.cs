@@ -3,7 +3,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Game;
 using Xunit;
 
-namespace Cupwell.Tests.game;
+namespace Cupwell.Tests.Game;
 
 public class ShootLineTests
 {

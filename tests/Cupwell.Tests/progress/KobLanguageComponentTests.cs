@@ -1,4 +1,3 @@
-using Cupwell.App;
 using Cupwell.Engine.Device;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;

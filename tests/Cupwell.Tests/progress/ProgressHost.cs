@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Device;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Storage;
@@ -28,7 +29,7 @@ internal sealed class ProgressHost : IDisposable
             SystemLanguage = language,
             Seed = 1,
         }, Backend);
-        Host.Assets.Types.AddAssembly(typeof(Cupwell.App.GameLauncher).Assembly);
+        Host.Assets.Types.AddAssembly(typeof(GameLauncher).Assembly);
         Host.Scene.RethrowHookExceptions = true;
     }
 

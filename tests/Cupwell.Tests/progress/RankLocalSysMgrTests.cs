@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Json;
 using Cupwell.Engine.Storage;

@@ -154,7 +154,7 @@ public class SignInTests
         using var week = new SignWeek();
         week.Run(["start 2027-03-01T09:00"]);
         var game = Cupwell.Progress.SignList.inst.list.Select(d => (d.id, d.itemId, d.itemCount));
-        var framework = Cupwell.Kob.SignList.inst.list.Select(d => (d.id, d.itemId, d.itemCount));
+        var framework = Cupwell.Progress.Kob.SignList.inst.list.Select(d => (d.id, d.itemId, d.itemCount));
         Assert.Equal(game, framework);
         Assert.Equal(7, framework.Count());
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Device;
 using Cupwell.Engine.Storage;
 using Cupwell.Engine.Tests.Time;

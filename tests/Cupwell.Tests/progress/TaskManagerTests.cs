@@ -1,7 +1,7 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Storage;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Cupwell.Progress;
 using Xunit;
 using static Cupwell.Progress.MoneyManager.MoneyType;

@@ -1,6 +1,5 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
-using Cupwell.Engine.Scene;
 using Cupwell.Progress;
 using Cupwell.Promo;
 using Xunit;

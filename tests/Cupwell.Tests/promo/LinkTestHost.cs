@@ -1,8 +1,8 @@
 using System.Numerics;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Storage;
-using Xunit;
 
 namespace Cupwell.Tests.Promo;
 
@@ -29,7 +29,7 @@ public sealed class LinkTestHost : IDisposable
             Identifier = "com.cupwell.game",
             OpenUrl = url => { lock (Opened) Opened.Add(url); },
         }, new HeadlessBackend(new Vector2(540, 960)));
-        Host.Assets.Types.AddAssembly(typeof(Cupwell.App.GameLauncher).Assembly);
+        Host.Assets.Types.AddAssembly(typeof(GameLauncher).Assembly);
         Host.Scene.RethrowHookExceptions = true;
         Log.MessageReceived += Record;
     }

@@ -1,7 +1,7 @@
 using Cupwell.Engine.Web;
 using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.PromoServer;
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
@@ -26,7 +26,7 @@ public sealed class PromoServerDownloadTests
         using var test = new LinkTestHost();
         var replies = new List<bool>();
         int promotions = 0;
-        PromoServerUrl.Apply(address);
+        InterpolateNewWrap.ApplyServerUrl(address);
         NetParamsExtends.inst.OnGetWebBack = replies.Add;
 
         NetParamsExtends.inst.Init(SampleData.CupwellId, (int)NetParamsExtends.AndroidPlatform.TapTap);

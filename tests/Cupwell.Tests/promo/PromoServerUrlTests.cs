@@ -1,4 +1,4 @@
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Xunit;
 
 namespace Cupwell.Tests.Promo;

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Cupwell.App;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
 using Cupwell.Platform;
 using Cupwell.Progress;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.UI;
 
 namespace Cupwell.Tests.Promo;

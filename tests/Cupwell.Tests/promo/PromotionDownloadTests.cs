@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Xunit;
 
 namespace Cupwell.Tests.Promo;

@@ -1,5 +1,5 @@
 using Cupwell.Ads;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Promo;
 using Xunit;
 

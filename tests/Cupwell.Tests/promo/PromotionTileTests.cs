@@ -2,6 +2,7 @@ using System.Numerics;
 using Cupwell.Engine.Scene;
 using Cupwell.Progress;
 using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.UI;
 using Xunit;
 

@@ -1,8 +1,9 @@
 using Cupwell.Ads;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Progress;
 using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.UI;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using Cupwell.Ads;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Xunit;
 
 namespace Cupwell.Tests.Promo;

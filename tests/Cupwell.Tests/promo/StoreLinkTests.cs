@@ -3,6 +3,7 @@ using Cupwell.Engine.Hosting;
 using Cupwell.Platform;
 using Cupwell.Progress;
 using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Xunit;
 
 namespace Cupwell.Tests.Promo;
@@ -145,7 +146,7 @@ public sealed class StoreLinkTests
     [Fact]
     public void By_default_what_the_desktop_cannot_open_appears_as_a_floating_tip()
     {
-        using var ui = new Cupwell.Tests.ui.UiTestHost();
+        using var ui = new Cupwell.Tests.UI.UiTestHost();
 
         StoreLinks.RateToShop(5, GoogleLink, 0);
         ui.Frames(1);

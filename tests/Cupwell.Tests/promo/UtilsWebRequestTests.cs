@@ -1,5 +1,5 @@
 using Cupwell.Engine.Web;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Xunit;
 
 namespace Cupwell.Tests.Promo;

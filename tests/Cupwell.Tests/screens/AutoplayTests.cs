@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Harness;
 using Cupwell.Engine.Storage;
-using Cupwell.Screens;
+using Cupwell.Game.Framework;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public class AutoplayTests
 {
@@ -124,7 +125,7 @@ public class AutoplayTests
 
         Assert.True(overs >= 3, $"{overs} games over");
         Assert.Equal(player.Drops, player.SpoiledDrops);
-        Assert.True(t.Main.IsPlaying || t.Main.IsMenuShowing || game.status == Game.KobGame.GameStatus.Over);
+        Assert.True(t.Main.IsPlaying || t.Main.IsMenuShowing || game.status == KobGame.GameStatus.Over);
         Assert.Null(t.Host.GetSystem<PlayWatchdog>()!.Failure);
     }
 }

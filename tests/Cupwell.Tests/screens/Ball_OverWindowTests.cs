@@ -1,14 +1,13 @@
 using System.Numerics;
 using Cupwell.Ads;
-using Cupwell.App;
 using Cupwell.Engine.Core;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Cupwell.Promo;
-using Cupwell.Screens;
+using Cupwell.Promo.Remote;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public sealed class Ball_OverWindowTests
 {

@@ -1,4 +1,5 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Storage;
@@ -8,7 +9,7 @@ using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>The skin shop's lists, badges, icons and applying skins, on the whole game.</summary>
 public sealed class Ball_SkinWindowTests

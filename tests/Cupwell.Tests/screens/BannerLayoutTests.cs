@@ -2,7 +2,7 @@ using System.Numerics;
 using Cupwell.Engine.Scene;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public sealed class BannerLayoutTests
 {

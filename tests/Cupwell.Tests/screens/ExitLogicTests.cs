@@ -1,9 +1,9 @@
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Progress;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public class ExitLogicTests
 {

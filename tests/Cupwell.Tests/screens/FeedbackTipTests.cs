@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public sealed class FeedbackTipTests
 {
@@ -23,7 +23,7 @@ public sealed class FeedbackTipTests
 
         Assert.False(first.SceneObject.ActiveSelf);
         Assert.True(second.SceneObject.ActiveSelf);
-        t.Seconds(Screens.Ball_GameWindow.TipSeconds + 0.2f);
+        t.Seconds(Cupwell.Screens.Ball_GameWindow.TipSeconds + 0.2f);
         Assert.False(second.SceneObject.ActiveSelf);
         Assert.False(first.SceneObject.ActiveSelf);
     }

@@ -1,12 +1,12 @@
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Scene;
 using Cupwell.Game;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>Menus and play with keys and a gamepad, through the host's input queue as the window delivers them.</summary>
 public class KeyboardPlayTests

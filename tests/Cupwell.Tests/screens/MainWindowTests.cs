@@ -1,14 +1,14 @@
 using System.Numerics;
 using Cupwell.Ads;
-using Cupwell.App;
 using Cupwell.Engine.Core;
 using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Cupwell.Progress;
 using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public class MainWindowTests
 {

@@ -1,10 +1,9 @@
-using Cupwell.Promo;
 using Cupwell.Screens;
 using Cupwell.Tests.Promo;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public sealed class MoreGameWindowTests
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Ads;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Input;
@@ -8,11 +8,10 @@ using Cupwell.Engine.Storage;
 using Cupwell.Engine.Time;
 using Cupwell.Engine.UI;
 using Cupwell.Progress;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.Screens;
-using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>
 /// The whole game booted on a headless host whose ad network answers only when the test lets it (on a worker

@@ -1,11 +1,10 @@
-using Cupwell.App;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Storage;
 using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public class RankWindowTests
 {

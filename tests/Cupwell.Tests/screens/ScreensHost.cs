@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Scene;
@@ -7,9 +7,8 @@ using Cupwell.Engine.Storage;
 using Cupwell.Engine.Time;
 using Cupwell.Engine.UI;
 using Cupwell.Screens;
-using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>
 /// The whole game booted on a headless host, as the executable boots it (the default build settings under the

@@ -3,12 +3,11 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.Storage;
 using Cupwell.Engine.UI;
 using Cupwell.Progress;
-using Cupwell.Promo;
 using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public sealed class SetWindowTests
 {

@@ -1,10 +1,10 @@
 using Cupwell.Engine.Storage;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>What a player does on the way to the settings and more-games windows, and what a restart keeps.</summary>
 internal static class SettingsSteps

@@ -7,7 +7,7 @@ using Cupwell.Progress;
 using Cupwell.Screens;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>The sign-in window on the whole game: a start-up that collects day 3 opens it over the menu.</summary>
 public class SignWindowTests

@@ -3,7 +3,7 @@ using Cupwell.Progress;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>Buying a skin with coins in the shop: the question, the spend, and what may not be bought.</summary>
 public sealed class SkinShopBuyingTests

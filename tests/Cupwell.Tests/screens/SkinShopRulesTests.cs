@@ -2,7 +2,7 @@ using Cupwell.Progress;
 using Cupwell.Screens;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public class SkinShopRulesTests
 {

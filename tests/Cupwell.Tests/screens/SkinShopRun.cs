@@ -1,13 +1,13 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Storage;
 using Cupwell.Progress;
-using Cupwell.Promo;
+using Cupwell.Promo.Remote;
 using Cupwell.Screens;
 using Cupwell.UI;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>The whole game booted (see <see cref="OverWindowRun"/>) with the skin shop one tap away.</summary>
 internal sealed class SkinShopRun : IDisposable

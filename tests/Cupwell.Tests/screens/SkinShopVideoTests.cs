@@ -1,10 +1,10 @@
 using Cupwell.Ads;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>The shop's rewarded videos: unlocking a skin, free coins, and the pending skin they must not leave behind.</summary>
 public sealed class SkinShopVideoTests

@@ -1,7 +1,7 @@
-using Cupwell.App;
+using Cupwell.App.Harness;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 public sealed class StagedDropTests
 {
@@ -13,7 +13,7 @@ public sealed class StagedDropTests
     {
         using var t = new ScreensHost();
         t.Tap(t.Main.btn_start.SceneObject);
-        if (Screens.Ball_GuideWindow.inst.isShowing) t.Tap(Screens.Ball_GuideWindow.inst.btn_next.SceneObject);
+        if (Cupwell.Screens.Ball_GuideWindow.inst.isShowing) t.Tap(Cupwell.Screens.Ball_GuideWindow.inst.btn_next.SceneObject);
         t.Seconds(0.5f);
         var game = t.Main.game;
         int perfects = 0, normals = 0;

@@ -1,11 +1,11 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Cupwell.App;
+using Cupwell.App.Boot;
 using Cupwell.Engine.Scene;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.screens;
+namespace Cupwell.Tests.Screens;
 
 /// <summary>
 /// Every window template in the assets folder and the class that opens it agree: each child a window's code looks

@@ -1,4 +1,4 @@
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Time;
@@ -7,7 +7,7 @@ using Cupwell.Progress;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 public class KobClickComponentTests
 {

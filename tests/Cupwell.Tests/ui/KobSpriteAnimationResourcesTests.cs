@@ -1,15 +1,15 @@
 using System.Numerics;
-using Cupwell.App;
+using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Hosting;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Storage;
 using Cupwell.Engine.UI;
-using Cupwell.Game;
+using Cupwell.Game.Framework;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 public class KobSpriteAnimationResourcesTests
 {

@@ -5,7 +5,7 @@ using Cupwell.UI;
 using Xunit;
 using static Cupwell.UI.KobSpriteAnimation.PlayType;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 public class KobSpriteAnimationTests
 {

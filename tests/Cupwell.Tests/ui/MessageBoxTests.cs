@@ -1,10 +1,9 @@
-using Cupwell.App;
-using Cupwell.Engine.Scene;
+using Cupwell.App.Core;
 using Cupwell.Progress;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 public class MessageBoxTests
 {

@@ -1,7 +1,7 @@
 using Cupwell.Engine.Scene;
 using Cupwell.UI;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 /// <summary>A window that writes every hook and notification it gets into a shared log, as "name.Hook".</summary>
 internal class ProbeWindow : Window

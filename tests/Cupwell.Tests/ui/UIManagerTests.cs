@@ -3,7 +3,7 @@ using Cupwell.Engine.UI;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 public class UIManagerTests
 {

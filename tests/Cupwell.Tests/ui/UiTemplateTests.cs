@@ -4,7 +4,7 @@ using Cupwell.Engine.Templates;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 public class UiTemplateTests
 {

@@ -5,7 +5,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
 using Cupwell.UI;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 /// <summary>A game test host with the engine's UI installed and the game's UI root built, and a finger to press with.</summary>
 internal sealed class UiTestHost : IDisposable

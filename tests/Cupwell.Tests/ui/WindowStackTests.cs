@@ -1,7 +1,7 @@
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 public class WindowStackTests
 {

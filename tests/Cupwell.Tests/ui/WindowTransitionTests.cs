@@ -2,7 +2,7 @@ using System.Numerics;
 using Cupwell.UI;
 using Xunit;
 
-namespace Cupwell.Tests.ui;
+namespace Cupwell.Tests.UI;
 
 public class WindowTransitionTests
 {

@@ -1,5 +1,4 @@
 using Cupwell.Engine.Core;
-using Cupwell.Engine.Scene;
 
 namespace Cupwell.Engine.UI;
 

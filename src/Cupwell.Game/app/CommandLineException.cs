@@ -1,3 +1,0 @@
-namespace Cupwell.App;
-
-public sealed class CommandLineException(string message) : Exception(message);

@@ -1,0 +1,3 @@
+namespace Cupwell.App.Boot;
+
+public sealed class CommandLineException(string message) : Exception(message);

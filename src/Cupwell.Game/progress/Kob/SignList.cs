@@ -1,9 +1,0 @@
-using Cupwell.App;
-
-namespace Cupwell.Kob;
-
-/// <summary>The framework's copy of the sign-in table list; reads "table/Sign" like <see cref="Cupwell.Progress.SignList"/>.</summary>
-public sealed class SignList : TableList<SignList, Sign>, ITableAsset
-{
-    public static string TablePath => "table/Sign";
-}
