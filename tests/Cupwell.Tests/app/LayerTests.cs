@@ -95,8 +95,9 @@ public class LayerTests
         var unmapped = Game.Value.Types
             .Where(t => !IsCompilers(t))
             .Where(t => !t.StartsWith("Cupwell.", StringComparison.Ordinal) || !Layers.Contains(FolderOf(Namespace(t))))
-            .Select(t => $"{t} ({Game.Value.FileOf(t) ?? "no source file"})");
-        Assert.Empty(unmapped);
+            .Select(t => $"{t} ({FileOf(t, default)})")
+            .ToList();
+        Assert.True(unmapped.Count == 0, "namespaces that are no layer's folder:\n" + string.Join("\n", unmapped));
     }
 
     [Fact]
