@@ -55,8 +55,15 @@ public class DesktopBackendTests
             // F11 arrives through the input queue, so a script's "key f11" toggles it as a person's key does.
             host.Input.Enqueue(InputEvent.KeyPress(Key.F11));
             host.Input.Enqueue(InputEvent.KeyRelease(Key.F11));
-            host.RunFrames(3);
+            // The window manager takes its time over a full-screen switch: wait for it (within a bound), then for
+            // the size it grants to settle, before the canvas is checked against it.
+            for (int i = 0; i < 120 && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode); i++) host.RunFrame();
             Assert.True(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            for (int i = 0, height = -1; i < 120 && Raylib.GetScreenHeight() != height; i++)
+            {
+                height = Raylib.GetScreenHeight();
+                host.RunFrames(2);
+            }
             var screen = backend.ScreenSize;
             Assert.Equal(540f / 960f, screen.X / screen.Y, 2);
             Assert.Equal(Raylib.GetScreenHeight(), (int)screen.Y);

@@ -4,6 +4,7 @@ using Xunit;
 namespace Cupwell.Engine.Tests.Text;
 
 /// <summary>A label whose text changes (a score) is rasterised again; that must not feed the collector.</summary>
+[Collection(AllocationCollection.Name)]
 public class TextAllocationTests(TextFixture fixture) : IClassFixture<TextFixture>
 {
     // A game label: centred in its box, trimmed to its ink as the renderer asks.
