@@ -1,6 +1,9 @@
+using Cupwell.Ads;
 using Cupwell.App.Boot;
 using Cupwell.App.Core;
 using Cupwell.Progress;
+using Cupwell.Screens;
+using Cupwell.Tests.Promo;
 using Xunit;
 
 namespace Cupwell.Tests.App;
@@ -13,27 +16,77 @@ public class EntryTests
         return GameBoot.Start(t.Host, new BuildSettings { IsTest = isTest }, options);
     }
 
-    [Theory]
-    [InlineData(0, "ShowMainWindow")]
-    [InlineData(1, "ShowMainWindow")]
-    [InlineData(2, "CollectStartupGarbage")]
-    public void Start_up_runs_its_steps_in_the_fixed_order_with_ads_promotion_and_music_after_the_first_frame(int frames, string last)
+    /// <summary>An entry that notes, at the moment the main window shows, what the earlier steps have done.</summary>
+    private sealed class ProbeEntry : CupwellEntry
     {
+        public readonly Dictionary<string, object?> atShow = new();
+
+        protected override IEnumerable<(string name, Action step)> GameStartupSteps()
+        {
+            foreach (var (name, step) in base.GameStartupSteps())
+            {
+                if (name == "ShowMainWindow") Ball_GameWindow.inst.OnShow += Note;
+                yield return (name, step);
+            }
+        }
+
+        private void Note()
+        {
+            if (atShow.Count > 0) return;
+            atShow["shown"] = startupLog.Count;
+            atShow["video networks"] = string.Join(",", AdsWrap.VideoTypes);
+            atShow["interstitial occasions"] = AdsWrap.ShowInterPerGameTimes;
+            atShow["missed interstitial"] = AdsWrap.OnShowInterFail != null;
+            atShow["leaderboard score rate"] = RankLocalSysMgr.inst.scoreRate;
+            atShow["rank window"] = SocialManager.inst.showRankWindow != null;
+            atShow["music"] = SoundManager.inst.bgm is { IsPlaying: true, Clip: not null };
+            atShow["sign-in handler"] = SignManager.inst.OnSign != null && !SignManager.inst.IsLoop;
+            // A watched video pays through the subscribed handler: kind 2 is 500 coins.
+            int before = MoneyManager.inst.GetMoney(MoneyManager.MoneyType.Money1);
+            AdsManager.inst.OnFinshAdsVedio(RewardKinds.FreeCoins);
+            atShow["video pays"] = MoneyManager.inst.GetMoney(MoneyManager.MoneyType.Money1) - before;
+        }
+    }
+
+    [Fact]
+    public void Start_up_runs_every_step_in_the_written_order_and_each_has_taken_effect_when_the_main_window_shows()
+    {
+        using var server = new ScriptedTableServer((_, _) => (404, ""));
         using var t = new GameTestHost();
-        var entry = Boot(t, isTest: true);
-        t.Host.RunFrames(frames);
+        var entry = GameBoot.Start<ProbeEntry>(t.Host, new BuildSettings { IsTest = true, serverUrl = server.BaseUrl }, CommandLine.Parse([]));
+
         var expected = new List<string>
         {
             "TargetFrame", "ItemManager", "SkinManager", "TaskManager", "MoneyManager", "ThreadAsynManager",
             "UIManager", "LoginManager", "SoundManager", "ShakeManager", "LevelManager", "LanguageManager", "ErrorCatch", "DoInit",
-            "DefaultSkins", "MaxScore", "OneSoundSwitch", "SocialManager", "SignManager", "ShowMainWindow",
-            // The frame after the first drawn one.
-            "AdsWrap", "OnLookVideo", "NetParamsExtends", "InterpolateNewWrap", "PromotionViews", "OnNoShowInterOrUnForceVideo", "PlayBgm",
-            "CollectStartupGarbage",
+            "DefaultSkins", "MaxScore", "OneSoundSwitch", "AdsWrap", "OnLookVideo", "NetParamsExtends", "InterpolateNewWrap",
+            "PromotionViews", "OnNoShowInterOrUnForceVideo", "SocialManager", "PlayBgm", "SignManager", "ShowMainWindow",
         };
         // Steps of managers added later slot in at their places; the relative order of these never changes.
-        var seen = entry.startupLog.Where(expected.Contains).ToList();
-        Assert.Equal(expected.Take(expected.IndexOf(last) + 1), seen);
+        Assert.Equal(expected, entry.startupLog.Where(expected.Contains));
+        Assert.Equal("ShowMainWindow", entry.startupLog[^1]);
+        Assert.Equal(entry.startupLog.Count, entry.atShow["shown"]);
+        Assert.Equal(new Dictionary<string, object?>
+        {
+            ["shown"] = entry.startupLog.Count,
+            ["video networks"] = "Mediation",
+            ["interstitial occasions"] = 2,
+            ["missed interstitial"] = true,
+            ["leaderboard score rate"] = 10,
+            ["rank window"] = true,
+            ["music"] = true,
+            ["sign-in handler"] = true,
+            ["video pays"] = 500,
+        }, entry.atShow);
+
+        // No frame has run: both downloads reach the server only if start-up sent them.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (server.Paths.Count < 2 && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.Equal(["/table/Android/Google/InterpolateNew.txt", "/table/Android/Google/NetParams.txt"], server.Paths.Order());
+
+        // Housekeeping that no screen depends on waits for the frame after the first drawn one.
+        t.Host.RunFrames(2);
+        Assert.Equal("CollectStartupGarbage", entry.startupLog[^1]);
     }
 
     [Fact]

@@ -61,31 +61,47 @@ public partial class CupwellEntry : ProjectEntry
         StartCoroutine(AfterFirstFrame());
     }
 
-    /// <summary>
-    /// Ads, promotion and music wait for the frame after the first drawn one, so the window shows the menu without
-    /// waiting for them. The menu and the sign-in window on the first frame read none of them, and the screens that
-    /// do (a game's banner, the game-over and more-games windows) are a press or more away.
-    /// </summary>
     private IEnumerator AfterFirstFrame()
     {
         // The first resume is inside the first frame, before it is drawn; the second is the frame after it.
         yield return null;
         yield return null;
-        RunSteps(AfterFirstFrameSteps());
+        RunSteps([("CollectStartupGarbage", CollectStartupGarbage)]);
     }
 
-    /// <summary>The game's own start-up before the first frame, in order, after the shared managers.</summary>
+    /// <summary>
+    /// The game's own start-up after the shared managers, in order; the main window shows last, so every screen
+    /// it can open finds the ads, the promotion downloads, the leaderboard, the music and the sign-in ready.
+    /// </summary>
     protected virtual IEnumerable<(string name, Action step)> GameStartupSteps()
     {
         yield return ("DefaultSkins", GrantDefaultSkins);
         yield return ("MaxScore", () => maxScore = Prefs.Store.GetInt(scoreToken, 0));
         yield return ("OneSoundSwitch", () => SoundManager.inst.IsOneToggle = true);
+        yield return ("AdsWrap", () =>
+        {
+            AdsWrap.ShowInterPerGameTimes = 2;
+            AdsWrap.Init(AdsManager.AdsType.Mediation, false, false);
+        }
+        );
+        yield return ("OnLookVideo", () => AdsWrap.OnLookVideo += OnRewardedVideo);
+        // Both downloads only start here; their replies arrive on later frames.
+        yield return ("NetParamsExtends", () =>
+        {
+            NetParamsExtends.inst.OnGetWebBack = static _ => { };
+            NetParamsExtends.inst.Init(appID, (int)platform);
+        }
+        );
+        yield return ("InterpolateNewWrap", () => InterpolateNewWrap.inst.Init(appID, (int)platform, true));
+        yield return ("PromotionViews", PromotionViews.Install);
+        yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });
         yield return ("SocialManager", () =>
         {
             SocialManager.inst.showRankWindow = ShowRankWindow;
             SocialManager.inst.Init();
         }
         );
+        yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
         yield return ("SignManager", InitSign);
         // Last: the player sees the main menu.
         yield return ("ShowMainWindow", () => Ball_GameWindow.inst.Show());
@@ -98,29 +114,6 @@ public partial class CupwellEntry : ProjectEntry
         // Granted, not saved: the next save of items writes them.
         if (ItemManager.inst.GetItemCount(DefaultBallItem) == 0) ItemManager.inst.AddItem(DefaultBallItem, 1);
         if (ItemManager.inst.GetItemCount(DefaultThemeItem) == 0) ItemManager.inst.AddItem(DefaultThemeItem, 1);
-    }
-
-    /// <summary>Ads, promotion and the music, in order, on the frame after the first drawn one.</summary>
-    protected virtual IEnumerable<(string name, Action step)> AfterFirstFrameSteps()
-    {
-        yield return ("AdsWrap", () =>
-        {
-            AdsWrap.ShowInterPerGameTimes = 2;
-            AdsWrap.Init(AdsManager.AdsType.Mediation, false, false);
-        }
-        );
-        yield return ("OnLookVideo", () => AdsWrap.OnLookVideo += OnRewardedVideo);
-        yield return ("NetParamsExtends", () =>
-        {
-            NetParamsExtends.inst.OnGetWebBack = static _ => { };
-            NetParamsExtends.inst.Init(appID, (int)platform);
-        }
-        );
-        yield return ("InterpolateNewWrap", () => InterpolateNewWrap.inst.Init(appID, (int)platform, true));
-        yield return ("PromotionViews", PromotionViews.Install);
-        yield return ("OnNoShowInterOrUnForceVideo", () => AdsWrap.OnNoShowInterOrUnForceVideo += static () => { });
-        yield return ("PlayBgm", () => SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1));
-        yield return ("CollectStartupGarbage", CollectStartupGarbage);
     }
 
     /// <summary>

@@ -16,7 +16,12 @@ public static class GameBoot
 {
     public const string RootName = "Main";
 
-    public static CupwellEntry Start(EngineHost host, BuildSettings settings, LaunchOptions options)
+    public static CupwellEntry Start(EngineHost host, BuildSettings settings, LaunchOptions options) =>
+        Start<CupwellEntry>(host, settings, options);
+
+    /// <summary>The same start with an entry of a derived kind, which may add to the start-up steps.</summary>
+    internal static TEntry Start<TEntry>(EngineHost host, BuildSettings settings, LaunchOptions options)
+        where TEntry : CupwellEntry, new()
     {
         host.MakeCurrent();
         host.Assets.Types.AddAssembly(typeof(GameBoot).Assembly);
@@ -32,7 +37,7 @@ public static class GameBoot
         var root = new SceneObject(RootName);
         // Configured before the entry wakes: its start-up reads the build settings.
         root.SetActive(false);
-        var entry = root.AddComponent<CupwellEntry>();
+        var entry = root.AddComponent<TEntry>();
         root.AddComponent<SaveTroubleTip>();
         entry.TargetFrame = settings.TargetFrame;
         entry.IsTest = settings.IsTest;
