@@ -32,6 +32,8 @@ internal sealed class PrefTable
         return true;
     }
 
+    public bool TryGet(string key, out PrefValue value) => _entries.TryGetValue(Checked(key), out value);
+
     public bool Remove(string key) => _entries.Remove(Checked(key));
 
     public void Clear() => _entries.Clear();

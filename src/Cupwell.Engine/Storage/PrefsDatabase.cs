@@ -182,6 +182,34 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the database hold <paramref name="table"/>'s values for <paramref name="keys"/> (a key the table lacks
+    /// is deleted), in one transaction; with <paramref name="clearFirst"/> every other key is deleted first.
+    /// </summary>
+    public void WriteKeys(PrefTable table, IEnumerable<string> keys, bool clearFirst)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        _delete.Transaction = transaction;
+        _deleteAll.Transaction = transaction;
+        try
+        {
+            if (clearFirst) _deleteAll.ExecuteNonQuery();
+            foreach (var key in keys)
+            {
+                if (table.TryGet(key, out var value)) Upsert(key, value);
+                else if (!clearFirst) Delete(key);
+            }
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+            _delete.Transaction = null;
+            _deleteAll.Transaction = null;
+        }
+    }
+
     /// <summary>Runs one PRAGMA, such as "synchronous", and gives its value; for tests.</summary>
     public object? Pragma(string pragma) => Scalar(_connection, "PRAGMA " + pragma);
 

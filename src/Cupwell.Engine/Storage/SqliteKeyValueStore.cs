@@ -35,6 +35,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool _memoryIsAuthoritative = true;
     private DateTime _lastAttempt;
 
+    // The open batch: how deeply it is nested, and what it has changed since it began.
+    private int _batchDepth;
+    private readonly HashSet<string> _batchKeys = new(StringComparer.Ordinal);
+    private bool _batchCleared;
+
     /// <summary>How often a store in trouble tries the file again on its own (<see cref="RetryIfDue"/>).</summary>
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(30);
 
@@ -116,6 +121,27 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Emit(log);
     }
 
+    public IDisposable BeginBatch()
+    {
+        // Another thread's writes while a batch is open join it rather than wait for it: the scope is short, and
+        // holding the lock across game code would deadlock any thread that this one waits for.
+        lock (_gate) _batchDepth++;
+        return new StoreBatch(EndBatch);
+    }
+
+    private void EndBatch()
+    {
+        List<(LogLevel, string)>? log = null;
+        lock (_gate)
+        {
+            if (--_batchDepth > 0) return;
+            if (_batchKeys.Count > 0 || _batchCleared) Write(WriteKind.Batch, "", default, ref log);
+            _batchKeys.Clear();
+            _batchCleared = false;
+        }
+        Emit(log);
+    }
+
     /// <summary>Checkpoints the WAL into the database file and closes it. Later writes stay in memory only.</summary>
     public void Dispose()
     {
@@ -128,6 +154,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             try
             {
                 if (_needsRewrite) _database.ReplaceAll(_table);
+                // A batch still open at close is written whole rather than lost.
+                else if (_batchKeys.Count > 0 || _batchCleared) _database.WriteKeys(_table, _batchKeys, _batchCleared);
                 _database.Checkpoint();
             }
             catch (SqliteException e)
@@ -153,11 +181,22 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Emit(log);
     }
 
-    private enum WriteKind { Upsert, Delete, DeleteAll }
+    private enum WriteKind { Upsert, Delete, DeleteAll, Batch }
 
     /// <summary>Runs one write under the lock. Log lines are returned, not written, so a log handler that writes to this store cannot re-enter half-way.</summary>
     private void Write(WriteKind kind, string key, PrefValue value, ref List<(LogLevel, string)>? log)
     {
+        if (_batchDepth > 0 && kind != WriteKind.Batch)
+        {
+            // The table already holds the value; the batch's end writes what the table then holds.
+            if (kind == WriteKind.DeleteAll)
+            {
+                _batchKeys.Clear();
+                _batchCleared = true;
+            }
+            else _batchKeys.Add(key);
+            return;
+        }
         if (_disposed)
         {
             (log ??= []).Add((LogLevel.Warning, $"prefs: the store is closed; '{key}' is kept in memory only"));
@@ -175,6 +214,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 case WriteKind.Upsert: _database.Upsert(key, value); break;
                 case WriteKind.Delete: _database.Delete(key); break;
+                case WriteKind.Batch: _database.WriteKeys(_table, _batchKeys, _batchCleared); break;
                 default: _database.DeleteAll(); break;
             }
         }

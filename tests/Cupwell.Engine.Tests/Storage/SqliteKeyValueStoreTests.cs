@@ -52,6 +52,70 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(0L, Scalar(other, "SELECT count(*) FROM prefs"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_batch_reaches_the_disk_whole_when_its_outermost_scope_ends_and_not_before(bool clearsFirst)
+    {
+        using var store = new SqliteKeyValueStore(DbPath);
+        store.SetInt("coins", 900);
+        store.SetString("items", "10000,1");
+        store.SetInt("unrelated", 7);
+        using var other = OpenRaw();
+        string Disk() => string.Join(";", Rows(other));
+
+        var before = Disk();
+        var batch = store.BeginBatch();
+        if (clearsFirst) store.DeleteAll();
+        store.SetInt("coins", 400);
+        using (store.BeginBatch())
+        {
+            store.SetString("items", "10000,1,10003,1");
+            store.DeleteKey("unrelated");
+        }
+        store.SetString("skins", "3,0");
+        // Reads see the batch at once; another connection, as a restart after a crash would, sees none of it.
+        Assert.Equal(400, store.GetInt("coins"));
+        Assert.False(store.HasKey("unrelated"));
+        Assert.Equal(before, Disk());
+
+        batch.Dispose();
+        Assert.Equal("coins=400;items=10000,1,10003,1;skins=3,0", Disk());
+        batch.Dispose();
+        store.SetInt("coins", 401);
+        Assert.Equal("coins=401;items=10000,1,10003,1;skins=3,0", Disk());
+    }
+
+    [Fact]
+    public void A_batch_whose_commit_fails_leaves_the_file_as_it_was_and_is_written_whole_once_the_disk_has_room()
+    {
+        using var log = new LogCapture(DbPath);
+        var clock = new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0));
+        using (var store = new SqliteKeyValueStore(DbPath, clock))
+        {
+            store.SetInt("coins", 900);
+            using var other = OpenRaw();
+            long pages = (long)store.Pragma("page_count")!;
+            store.Pragma($"max_page_count = {pages}");
+            using (store.BeginBatch())
+            {
+                store.SetInt("coins", 400);
+                for (int i = 0; i < 20; i++) store.SetString("skin" + i, new string('x', 2000));
+            }
+            Assert.True(store.SavesFailing);
+            Assert.Equal("coins=900", string.Join(";", Rows(other)));
+
+            store.Pragma("max_page_count = 1000000");
+            clock.AdvanceSeconds(SqliteKeyValueStore.WriteRetryGap.TotalSeconds);
+            store.SetInt("later", 1);
+            Assert.False(store.SavesFailing);
+        }
+
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(400, reopened.GetInt("coins"));
+        Assert.Equal(new string('x', 2000), reopened.GetString("skin19"));
+    }
+
     [Fact]
     public void The_database_runs_in_WAL_mode_with_full_synchronous_writes()
     {
@@ -286,6 +350,16 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         connection.Open();
         return connection;
+    }
+
+    private static IEnumerable<string> Rows(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read()) rows.Add(reader.GetString(0) + "=" + reader.GetValue(1));
+        return rows;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)
