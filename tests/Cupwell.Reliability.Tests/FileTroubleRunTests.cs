@@ -50,7 +50,11 @@ public class FileTroubleRunTests
 
             Apply(cause, scratch);
             string before = Engine.Tests.Storage.DamagedStoreCase.Fingerprint(data);
-            var troubled = GameProcess.Run(asNobody, scratch.Home, [.. Play, "--data-dir", data]);
+            // The player is told on screen, not only in the log: the script stops the run (exit 2) unless the tip shows.
+            string script = Path.Combine(scratch.Path, "tip.steps");
+            File.WriteAllText(script, "wait 20\nexpect messageTip/txt \"Progress can't be saved right now\"\n");
+            File.SetUnixFileMode(script, (UnixFileMode)0b110_110_110);
+            var troubled = GameProcess.Run(asNobody, scratch.Home, [.. Play, "--lang", "en", "--script", script, "--data-dir", data]);
             Assert.True(troubled.Code == 0, $"exit code {troubled.Code}\n{troubled.Stderr}");
             Assert.Contains("cannot save", troubled.Stderr + troubled.Stdout);
             Assert.Equal(before, Engine.Tests.Storage.DamagedStoreCase.Fingerprint(data));

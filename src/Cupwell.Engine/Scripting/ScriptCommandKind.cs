@@ -17,5 +17,7 @@ public enum ScriptCommandKind
     Screenshot,
     /// <summary>Run the program's own command named by <see cref="ScriptCommand.Text"/> (see <see cref="ScriptRunner.Commands"/>).</summary>
     Debug,
+    /// <summary>Stop the run as failed unless the object is active and, when given, its label shows <see cref="ScriptCommand.Expected"/>.</summary>
+    Expect,
     Quit,
 }

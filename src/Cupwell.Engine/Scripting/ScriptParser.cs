@@ -87,12 +87,14 @@ public static class ScriptParser
             case "debug":
                 if (rest.Length == 0) throw new ScriptException(source, n, "debug needs a command name: debug NAME");
                 return new ScriptCommand(ScriptCommandKind.Debug, n, Text: rest);
+            case "expect":
+                return ExpectCommand(rest, n, source);
             case "quit":
                 if (rest.Length != 0) throw new ScriptException(source, n, "quit takes no arguments");
                 return new ScriptCommand(ScriptCommandKind.Quit, n);
             default:
                 throw new ScriptException(source, n,
-                    $"unknown command '{word}' (known: wait, press, move, release, tap, hold, key, type, screenshot, debug, quit)");
+                    $"unknown command '{word}' (known: {string.Join(", ", Usage.Select(static u => u.Split(' ')[0]))})");
         }
     }
 
@@ -118,8 +120,23 @@ public static class ScriptParser
     public static readonly string[] Usage =
     [
         "wait N", "press X Y", "move X Y", "release X Y", "tap PATH", "hold PATH N", "key NAME [N]", "type TEXT",
-        "screenshot FILE", "debug NAME", "quit",
+        "screenshot FILE", "debug NAME", "expect PATH [\"TEXT\"]", "quit",
     ];
+
+    // The text, when given, is the quoted end of the line, opened by a quote that starts a word: a path may hold
+    // spaces, and the text may hold spaces and quotes.
+    private static ScriptCommand ExpectCommand(string rest, int n, string source)
+    {
+        const string usage = "expect needs an object path and an optional quoted text: expect PATH [\"TEXT\"]";
+        if (rest.Length == 0 || rest[0] == '"') throw new ScriptException(source, n, usage);
+        int open = -1;
+        for (int i = 1; i < rest.Length - 1 && rest[^1] == '"'; i++)
+        {
+            if (rest[i] == '"' && char.IsWhiteSpace(rest[i - 1])) { open = i; break; }
+        }
+        if (open < 0) return new ScriptCommand(ScriptCommandKind.Expect, n, Text: rest);
+        return new ScriptCommand(ScriptCommandKind.Expect, n, Text: rest[..open].TrimEnd(), Expected: rest[(open + 1)..^1]);
+    }
 
     // "key NAME" presses and lets go within one frame; "key NAME N" holds the key down for N frames.
     private static ScriptCommand KeyCommand(string rest, int n, string source)

@@ -125,10 +125,28 @@ public sealed class ScriptRunner : IEngineSystem
             case ScriptCommandKind.Debug:
                 if (Commands == null || !Commands(c.Text)) Fail(host, c, $"command '{c.Text}' is unknown here or could not run now");
                 break;
+            case ScriptCommandKind.Expect:
+                Expect(host, c);
+                break;
             case ScriptCommandKind.Quit:
                 host.Quit();
                 break;
         }
+    }
+
+    /// <summary>The object's own label, else the first active one below it, is what the player reads there.</summary>
+    private void Expect(EngineHost host, in ScriptCommand c)
+    {
+        var target = SceneObjectLocator.FindActive(host.Scene, c.Text);
+        if (target == null)
+        {
+            Fail(host, c, $"expected an active object at '{c.Text}'");
+            return;
+        }
+        if (c.Expected == null) return;
+        var label = target.GetComponent<Label>() ?? target.GetComponentInChildren<Label>();
+        if (label == null) Fail(host, c, $"'{c.Text}' has no label to show \"{c.Expected}\"");
+        else if (label.text != c.Expected) Fail(host, c, $"'{c.Text}' shows \"{label.text}\", expected \"{c.Expected}\"");
     }
 
     private void PressAndHold(EngineHost host, in ScriptCommand c, int frames)

@@ -29,6 +29,11 @@ public class ScriptParserTests
         { "screenshot /tmp/shot one.png", new ScriptCommand(ScriptCommandKind.Screenshot, 1, Text: "/tmp/shot one.png") },
         { "quit # done", new ScriptCommand(ScriptCommandKind.Quit, 1) },
         { "tap a/b#c", new ScriptCommand(ScriptCommandKind.Tap, 1, Text: "a/b#c") },
+        { "expect gameUI/Panel (1)", new ScriptCommand(ScriptCommandKind.Expect, 1, Text: "gameUI/Panel (1)") },
+        { "expect tip/label \"Progress can't be saved right now\"", new ScriptCommand(ScriptCommandKind.Expect, 1, Text: "tip/label", Expected: "Progress can't be saved right now") },
+        { "expect score  \"\"", new ScriptCommand(ScriptCommandKind.Expect, 1, Text: "score", Expected: "") },
+        { "expect btn \"say \"hi\"\"", new ScriptCommand(ScriptCommandKind.Expect, 1, Text: "btn", Expected: "say \"hi\"") },
+        { "expect a\"b\"", new ScriptCommand(ScriptCommandKind.Expect, 1, Text: "a\"b\"") },
     };
 
     [Theory]
@@ -70,6 +75,9 @@ public class ScriptParserTests
     [InlineData("type", "type needs the text")]
     [InlineData("screenshot", "screenshot needs a file")]
     [InlineData("quit now", "quit takes no arguments")]
+    [InlineData("expect", "expect needs an object path")]
+    [InlineData("expect \"only a text\"", "expect needs an object path")]
+    [InlineData("expect \"", "expect needs an object path")]
     public void A_bad_line_is_reported_with_its_number(string badLine, string problem)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 1\n# fine so far\n" + badLine + "\nquit", "menu.txt"));

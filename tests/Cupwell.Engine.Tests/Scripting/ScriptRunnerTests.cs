@@ -4,6 +4,7 @@ using Cupwell.Engine.Input;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
 using Cupwell.Engine.Tests.Storage;
+using Cupwell.Engine.UI;
 using Xunit;
 
 namespace Cupwell.Engine.Tests.Scripting;
@@ -200,6 +201,35 @@ public class ScriptRunnerTests
         Assert.False(f.Host.IsRunning);
         Assert.Empty(f.Recorder.Events);
         Assert.Contains(log.Lines, l => l.Message.Contains(problem));
+    }
+
+    [Theory]
+    [InlineData("expect ball_gamewindow/mainUI/btn_start", null)]
+    [InlineData("expect ball_gamewindow/mainUI \"Start\"", null)]
+    [InlineData("expect ball_gamewindow/mainUI/btn_start \"Start\"", null)]
+    [InlineData("expect ball_gamewindow/mainUI/btn_start \"Stop\"", "'ball_gamewindow/mainUI/btn_start' shows \"Start\", expected \"Stop\"")]
+    [InlineData("expect ball_gamewindow/mainUI/tip", "expected an active object at 'ball_gamewindow/mainUI/tip'")]
+    [InlineData("expect ball_gamewindow \"Start\"", null)]
+    [InlineData("expect UIRoot/windows \"\"", "'UIRoot/windows' shows \"Start\", expected \"\"")]
+    public void Expect_goes_on_only_while_the_object_is_active_and_its_label_shows_the_text(string command, string? problem)
+    {
+        using var f = new Fixture();
+        f.Canvas.Find("windows/ball_gamewindow/mainUI/btn_start")!.AddComponent<Label>().text = "Start";
+        var tip = Fixture.Child(f.Canvas.Find("windows/ball_gamewindow/mainUI")!, "tip");
+        tip.AddComponent<Label>().text = "Progress can't be saved right now";
+        tip.SetActive(false);
+
+        var runner = f.Run("wait 1\n" + command + "\npress 9 9", 5);
+
+        if (problem == null)
+        {
+            Assert.Null(runner.Error);
+            Assert.Single(f.Recorder.Events);
+            return;
+        }
+        Assert.Equal("test.txt:2: " + problem, runner.Error);
+        Assert.Equal(ScriptRunner.FailureExitCode, runner.ExitCode);
+        Assert.Empty(f.Recorder.Events);
     }
 
     [Fact]
