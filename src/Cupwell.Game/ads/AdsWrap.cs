@@ -1,5 +1,6 @@
 using Cupwell.App.Core;
 using Cupwell.Engine.Core;
+using Cupwell.Progress;
 using Cupwell.Promo.Remote;
 
 namespace Cupwell.Ads;
@@ -238,7 +239,8 @@ public static class AdsWrap
         switch (result)
         {
             case VideoFinished:
-                UtilsEvent.Excute(S.OnLookVideo, kind);
+                // Whatever a reward changes (coins, an item and its selection, the tasks it counts for) is saved as one.
+                using (Prefs.Store.BeginBatch()) UtilsEvent.Excute(S.OnLookVideo, kind);
                 break;
             case VideoSkipped:
             case VideoFailed:

@@ -71,8 +71,11 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
         {
             _languageType = value;
             ApplyGlyphForms();
-            Prefs.Store.SetInt(LanguageTypeKey, (int)value);
-            Prefs.Store.SetInt(LanguageChangedKey, 1);
+            using (Prefs.Store.BeginBatch())
+            {
+                Prefs.Store.SetInt(LanguageTypeKey, (int)value);
+                Prefs.Store.SetInt(LanguageChangedKey, 1);
+            }
             UtilsEvent.Excute(OnLanguageChange);
             EventDispatcher.inst.DispatchEvent(EventKey.OnLanguageChange, null);
         }

@@ -77,6 +77,8 @@ public sealed class SignManager : SingerObject<SignManager>
             signData.day = 0;
             for (int i = 0; i < datas.Count; i++) datas[i].isGeted = false;
         }
+        // The day's record and its reward are saved together: a crash never keeps one without the other.
+        using var batch = Prefs.Store.BeginBatch();
         if (signData.day < datas.Count) datas[signData.day].isGeted = true;
         signData.day++;
         prevTimeDT = GameClock.Now;

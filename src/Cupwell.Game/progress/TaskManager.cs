@@ -94,6 +94,8 @@ public sealed class TaskManager : SingerObject<TaskManager>
 
     public void CompleteTask(Task t)
     {
+        // The reward and the status are saved together, so a crash never pays a task twice or not at all.
+        using var batch = Prefs.Store.BeginBatch();
         taskStatus[t.id] = Completed;
         EventDispatcher.inst.DispatchEvent(EventKey.NotifyTaskComplete, t);
 
@@ -103,8 +105,7 @@ public sealed class TaskManager : SingerObject<TaskManager>
         else
             ItemManager.inst.AddItem(t.rewardId, t.rewardCount);
 
-        // The coins above are already saved; the status goes with them, or a run that ends without going to
-        // the background would pay the same task again next time.
+        // Saved now, not at the next trip to the background, or a run that ends first would pay the task again.
         Save();
     }
 

@@ -75,6 +75,7 @@ public class ProjectEntry : Behaviour
 
     public void Save()
     {
+        using var batch = Prefs.Store.BeginBatch();
         ItemManager.inst.Save();
         SkinManager.inst.Save();
         TaskManager.inst.Save();
