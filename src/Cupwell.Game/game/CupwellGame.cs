@@ -72,6 +72,9 @@ public partial class CupwellGame : KobGame
     [NonSerialized] private bool isInitTc;
     [NonSerialized] private string? missingBallTemplate;
 
+    // Kept so that destruction lets go of the manager subscribed to, even after the singletons were replaced.
+    [NonSerialized] private SkinManager? themeSource;
+
     /// <summary>Horizontal centre of the hole, measured from the screen's left edge like a press.</summary>
     public float HoleCentreX => dong?.CentreX ?? 0f;
 
@@ -88,6 +91,19 @@ public partial class CupwellGame : KobGame
 
     /// <summary>How much narrower than the hole a ball may be and still be a perfect drop.</summary>
     public int PerfectTolerance => dong?.offset ?? 0;
+
+    /// <summary>A theme put on anywhere (the shop, a sign-in day) dresses this playfield at once.</summary>
+    protected override void Awake()
+    {
+        themeSource = SkinManager.inst;
+        themeSource.ThemeChanged += SetSceneSkin;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (themeSource != null) themeSource.ThemeChanged -= SetSceneSkin;
+        themeSource = null;
+    }
 
     protected override void DoStartGame()
     {
@@ -140,8 +156,7 @@ public partial class CupwellGame : KobGame
     /// <summary>Loads the selected ball skin into the holder and dresses the scene in the selected theme.</summary>
     public void SetBallPhase()
     {
-        int n = Math.Max(1, SkinManager.inst.GetCurSkinId(SkinClassify.SkinType.None) + 1);
-        string path = "ball_" + n;
+        string path = SkinManager.BallTemplatePath(SkinManager.inst.GetCurSkinId(SkinClassify.SkinType.None));
         var skin = AssetsManager.inst.Load<SceneObject>(path, true);
         if (skin == null)
         {

@@ -2,6 +2,7 @@ using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
+using Cupwell.Progress;
 
 namespace Cupwell.Game;
 
@@ -60,9 +61,8 @@ public class GameSide : Behaviour
         }
     }
 
-    /// <summary>"scene/N", or with <paramref name="second"/> "scene/N-1".</summary>
     private static Sprite? ThemeSprite(int skin, bool second) =>
-        AssetsManager.inst.Load<Sprite>(second ? "scene/" + skin + "-1" : "scene/" + skin);
+        AssetsManager.inst.Load<Sprite>(second ? SkinManager.ThemeSecondSpritePath(skin) : SkinManager.ThemeSpritePath(skin));
 
     private static void Show(Image? image, Sprite? sprite)
     {

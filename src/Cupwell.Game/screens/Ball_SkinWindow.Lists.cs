@@ -93,14 +93,14 @@ public sealed partial class Ball_SkinWindow
         var icon = item.GetCustomObj<Image>(Icon);
         if (ball)
         {
-            // A ball skin shows the ball itself (ball skin n is template n + 1); one that cannot be loaded leaves the icon as it was.
-            var template = AssetsManager.inst.Load<SceneObject>("ball_" + (skin + 1));
+            // A ball skin shows the ball itself; one whose template cannot be loaded leaves the icon as it was.
+            var template = AssetsManager.inst.Load<SceneObject>(SkinManager.BallTemplatePath(skin));
             var picture = template?.GetComponent<Image>();
             if (picture != null) SetSprite(icon, picture.sprite);
         }
         else
         {
-            SetSprite(icon, AssetsManager.inst.Load<Sprite>("scene/" + skin));
+            SetSprite(icon, AssetsManager.inst.Load<Sprite>(SkinManager.ThemeSpritePath(skin)));
         }
         // A name per skin lets a script tap a skin wherever the list order puts it.
         item.SceneObject.Name = (ball ? "ball" : "theme") + skin;

@@ -118,20 +118,20 @@ public sealed partial class Ball_SkinWindow : Ball_SkinWindowAutoProduce
     {
         if (!isShowing || payload is not int itemId) return;
         var skins = SkinManager.inst;
-        var type = skins.GetItemSkinType(itemId);
-        if (type != SkinClassify.SkinType.None && type != SkinClassify.SkinType.Theme) return;
-        Select(type, skins.GetItemSkinId(itemId));
+        if (!skins.TryGetSkin(itemId, out var type, out int skin)) return;
+        Select(type, skin);
         skins.Save();
         FreshLists();
     }
 
-    /// <summary>Writes the selection; a theme re-dresses the running game's playfield at once. The caller saves.</summary>
+    /// <summary>Writes the selection; a theme is announced, so the playfield behind the window puts it on at once. The caller saves.</summary>
     private static void Select(SkinClassify.SkinType type, int skin)
     {
-        var cur = SkinManager.inst.curSkins;
+        var skins = SkinManager.inst;
+        var cur = skins.curSkins;
         // A stored selection may be short; it grows rather than failing on the element written.
         while (cur.Count <= (int)type) cur.Add(0);
         cur[(int)type] = skin;
-        if (type == SkinClassify.SkinType.Theme) Ball_GameWindow.inst.game.SetSceneSkin();
+        if (type == SkinClassify.SkinType.Theme) skins.RaiseThemeChanged();
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Cupwell.App.Boot;
 using Cupwell.App.Core;
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
@@ -55,16 +54,18 @@ public sealed class SignItem : ListItem
             UtilsZeb.SetText(txtCount, "x" + reward.itemCount.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        if (reward.itemId >= CupwellEntry.DefaultThemeItem)
-            UtilsZeb.SetSprite(icon, AssetsManager.inst.Load<Sprite>("scene/" + (reward.itemId - CupwellEntry.DefaultThemeItem).ToString(CultureInfo.InvariantCulture)));
+        var skins = SkinManager.inst;
+        int skin = skins.GetItemSkinId(reward.itemId);
+        if (skins.GetItemSkinType(reward.itemId) == SkinClassify.SkinType.Theme)
+            UtilsZeb.SetSprite(icon, AssetsManager.inst.Load<Sprite>(SkinManager.ThemeSpritePath(skin)));
         else
-            ShowBall(reward.itemId);
+            ShowBall(reward.itemId, skin);
         UtilsSceneObject.SetActive(txtCount, false);
     }
 
-    private void ShowBall(int itemId)
+    private void ShowBall(int itemId, int skin)
     {
-        var template = AssetsManager.inst.Load<SceneObject>("ball_" + (itemId - 9999).ToString(CultureInfo.InvariantCulture));
+        var template = AssetsManager.inst.Load<SceneObject>(SkinManager.BallTemplatePath(skin));
         var image = template?.GetComponent<Image>();
         if (image?.Sprite == null)
         {

@@ -94,8 +94,8 @@ public class EntryTests
     {
         using var t = new GameTestHost();
         var entry = Boot(t);
-        Assert.Equal(1, ItemManager.inst.GetItemCount(CupwellEntry.DefaultBallItem));
-        Assert.Equal(1, ItemManager.inst.GetItemCount(CupwellEntry.DefaultThemeItem));
+        Assert.Equal(1, ItemManager.inst.GetItemCount(SkinManager.DefaultBallItem));
+        Assert.Equal(1, ItemManager.inst.GetItemCount(SkinManager.DefaultThemeItem));
         Assert.Equal(0, entry.maxScore);
 
         var name = entry.playerName;

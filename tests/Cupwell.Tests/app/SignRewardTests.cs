@@ -25,6 +25,9 @@ public class SignRewardTests
         var game = Ball_GameWindow.inst.game;
         var wallBefore = game.lSide!.fill!.ActiveSelf ? game.lSide.fillTop!.sprite : game.lSide.tile!.sprite;
         int owned = ItemManager.inst.GetItemCount(itemId);
+        // A ball day must not re-dress the walls even in the same theme, so the announcements are counted too.
+        int themesAnnounced = 0;
+        SkinManager.inst.ThemeChanged += () => themesAnnounced++;
 
         Pay(t.Entry, new Sign { id = 9, itemId = itemId, itemCount = 40 });
 
@@ -35,6 +38,7 @@ public class SignRewardTests
         Assert.Equal(0, MoneyManager.inst.GetMoney(MoneyManager.MoneyType.Money1));
         var wallNow = game.lSide.fill.ActiveSelf ? game.lSide.fillTop!.sprite : game.lSide.tile!.sprite;
         Assert.Same(wall == null ? wallBefore : t.Host.Assets.Load<Sprite>(wall), wallNow);
+        Assert.Equal(wall == null ? 0 : 1, themesAnnounced);
         Assert.True(SignWindow.inst.isShowing);
     }
 

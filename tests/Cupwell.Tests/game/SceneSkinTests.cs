@@ -63,6 +63,26 @@ public class SceneSkinTests
     }
 
     [Fact]
+    public void A_theme_announced_by_the_skin_manager_dresses_the_playfield_until_the_playfield_is_destroyed()
+    {
+        using var f = new PlayfieldHost();
+        Select(0, 2);
+        f.Game.SetSceneSkin();
+        Select(0, 3);
+
+        SkinManager.inst.RaiseThemeChanged();
+        Assert.Equal("fill scene/3 scene/3-1", Look(f.Game.lSide!));
+        Assert.True(f.Game.xiaoHe!.SceneObject.ActiveSelf);
+
+        SceneObject.Destroy(f.Root);
+        f.RunFrames(1);
+        // Theme 1 uses the same look as 3, so a playfield still listening would show its sprites.
+        Select(0, 1);
+        SkinManager.inst.RaiseThemeChanged();
+        Assert.Equal("fill scene/3 scene/3-1", Look(f.Game.lSide!));
+    }
+
+    [Fact]
     public void The_selected_ball_skin_n_is_the_template_n_plus_1_and_replaces_the_ball_before()
     {
         using var f = new PlayfieldHost();

@@ -26,6 +26,28 @@ public class SkinManagerTests
         Assert.Equal(number, skins.GetItemSkinId(itemId));
     }
 
+    [Theory]
+    [InlineData(10000, true, SkinClassify.SkinType.None, 0)]
+    [InlineData(11999, true, SkinClassify.SkinType.Theme, 999)]
+    [InlineData(12000, false, SkinClassify.SkinType.Max, 0)]
+    [InlineData(20001, false, (SkinClassify.SkinType)10, 1)]
+    public void Only_the_ids_of_ball_skins_and_themes_split_into_a_skin_to_select(int itemId, bool isSkin, SkinClassify.SkinType type, int number)
+    {
+        using var host = new ProgressHost();
+
+        Assert.Equal((isSkin, type, number), (SkinManager.inst.TryGetSkin(itemId, out var gotType, out int gotNumber), gotType, gotNumber));
+    }
+
+    [Theory]
+    [InlineData(0, "ball_1")]
+    [InlineData(35, "ball_36")]
+    [InlineData(-1, "ball_1")]
+    [InlineData(-6, "ball_1")]
+    public void Ball_skin_n_is_template_n_plus_1_and_a_damaged_negative_selection_takes_the_first(int skin, string template)
+    {
+        Assert.Equal(template, SkinManager.BallTemplatePath(skin));
+    }
+
     [Fact]
     public void The_skins_that_exist_come_from_the_item_table_per_kind_in_table_order()
     {

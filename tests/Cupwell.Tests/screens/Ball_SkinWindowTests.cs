@@ -5,7 +5,6 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.Storage;
 using Cupwell.Engine.UI;
 using Cupwell.Progress;
-using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
 
@@ -123,7 +122,7 @@ public sealed class Ball_SkinWindowTests
         Assert.Equal(3, SkinShopRun.CurrentTheme);
         Assert.Equal(3, SkinShopRun.SelectedSkin(shop.sv2));
         Assert.Equal("5|3|", t.Run.Host.Store.GetString("Cupwell_CurSkins", ""));
-        Assert.True(WallShows(t.Run.Main, "scene/3"), "the walls do not show theme 3");
+        Assert.True(t.WallShows("scene/3"), "the walls do not show theme 3");
     }
 
     [Fact]
@@ -151,8 +150,13 @@ public sealed class Ball_SkinWindowTests
             cellClicks = 0;
         }
         t.ShowTab(1);
+        int themesAnnounced = 0;
+        SkinManager.inst.ThemeChanged += () => themesAnnounced++;
         shop.sv2.ClickItem(t.Cell(false, 2));
         Assert.Equal(0, SkinShopRun.CurrentTheme);
+        Assert.Equal(0, SkinShopRun.SelectedSkin(shop.sv2));
+        Assert.Equal(0, themesAnnounced);
+        Assert.True(t.WallShows("scene/0"), "the walls left theme 0");
         Assert.False(shop.msg.ActiveSelf);
         Assert.False(t.Run.Host.Store.HasKey("Cupwell_CurSkins"));
     }
@@ -181,7 +185,7 @@ public sealed class Ball_SkinWindowTests
         next.Tap(next.Run.Main.btn_start.SceneObject);
         var ball = next.Run.Main.game.ball!.ball!.GetComponent<Image>()!;
         Assert.Same(AssetsManager.inst.Load<SceneObject>("ball_2")!.GetComponent<Image>()!.sprite, ball.sprite);
-        Assert.True(WallShows(next.Run.Main, "scene/2"), "the walls do not show theme 2");
+        Assert.True(next.WallShows("scene/2"), "the walls do not show theme 2");
     }
 
     [Theory]
@@ -201,12 +205,5 @@ public sealed class Ball_SkinWindowTests
         Assert.Equal(new[] { balls, scenes }, shop.tabTitle.tgs.Select(e => e.txt!.Text));
         t.TapBuy(t.Cell(true, 2));
         Assert.Equal(question, shop.txt_msg.Text);
-    }
-
-    /// <summary>Whether an active picture of the left wall shows the sprite <paramref name="path"/>.</summary>
-    private static bool WallShows(Ball_GameWindow main, string path)
-    {
-        var sprite = AssetsManager.inst.Load<Sprite>(path);
-        return main.game.lSide!.SceneObject.GetComponentsInChildren<Image>(false).Any(i => ReferenceEquals(i.sprite, sprite));
     }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Cupwell.App.Boot;
+using Cupwell.App.Core;
+using Cupwell.Engine.Assets;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Storage;
+using Cupwell.Engine.UI;
 using Cupwell.Progress;
 using Cupwell.Promo.Remote;
 using Cupwell.Screens;
@@ -92,6 +95,13 @@ internal sealed class SkinShopRun : IDisposable
     /// <summary>The skin number of the list's selected cell; −1 for none.</summary>
     public static int SelectedSkin(ListView view) =>
         view.GetListItem(view.curIndex) is { } item && item.beSelected!.ActiveSelf ? item.GetData<int>() : -1;
+
+    /// <summary>Whether an active picture of the main window's left wall shows the sprite <paramref name="path"/>.</summary>
+    public bool WallShows(string path)
+    {
+        var sprite = AssetsManager.inst.Load<Sprite>(path);
+        return Run.Main.game.lSide!.SceneObject.GetComponentsInChildren<Image>(false).Any(i => ReferenceEquals(i.sprite, sprite));
+    }
 
     public void Dispose() => Run.Dispose();
 }

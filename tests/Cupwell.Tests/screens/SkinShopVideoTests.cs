@@ -1,6 +1,5 @@
 using Cupwell.Ads;
-using Cupwell.App.Core;
-using Cupwell.Screens;
+using Cupwell.Progress;
 using Cupwell.UI;
 using Xunit;
 
@@ -85,19 +84,39 @@ public sealed class SkinShopVideoTests
         Assert.Equal("507", shop.lab_money.Text);
     }
 
-    [Fact]
-    public void A_skin_video_reward_while_the_shop_is_closed_grants_the_item_but_changes_no_selection()
+    [Theory]
+    // ball list?, skin, shop still open when the video pays?
+    [InlineData(true, 14, true)]
+    [InlineData(true, 14, false)]
+    [InlineData(false, 1, true)]
+    [InlineData(false, 1, false)]
+    public void A_paid_skin_video_always_grants_and_saves_the_skin_but_selects_it_only_while_the_shop_is_open(bool ball, int skin, bool open)
     {
-        using var t = new SkinShopRun();
+        using var t = new SkinShopRun(isShowVideo: 1);
         var shop = t.Open();
-        shop.Hide();
+        if (!ball) t.ShowTab(1);
+        t.Run.Settle();
+        int themesAnnounced = 0;
+        SkinManager.inst.ThemeChanged += () => themesAnnounced++;
+        int item = (ball ? 10000 : 11000) + skin;
 
-        EventDispatcher.inst.DispatchEvent(Ball_SkinWindow.SkinVideoEvent, 11005);
-        Assert.Equal(0, SkinShopRun.CurrentTheme);
+        t.TapVideo(t.Cell(ball, skin));
+        if (!open) shop.Hide();
+        t.WatchVideo();
 
-        shop.Show();
-        EventDispatcher.inst.DispatchEvent(Ball_SkinWindow.SkinVideoEvent, 11005);
-        Assert.Equal(5, SkinShopRun.CurrentTheme);
-        Assert.Equal(5, SkinShopRun.SelectedSkin(shop.sv2));
+        var store = t.Run.Host.Store;
+        Assert.Equal(1, SkinShopRun.Owned(item));
+        Assert.Contains($"{item},1|", store.GetString("Cupwell_Items", ""));
+        int selected = open ? skin : 0;
+        Assert.Equal(ball ? (selected, 0) : (0, selected), (SkinShopRun.CurrentBall, SkinShopRun.CurrentTheme));
+        if (open) Assert.Equal(ball ? $"{skin}|0|" : $"0|{skin}|", store.GetString("Cupwell_CurSkins"));
+        else Assert.False(store.HasKey("Cupwell_CurSkins"));
+        Assert.Equal(open && !ball ? 1 : 0, themesAnnounced);
+        Assert.True(t.WallShows("scene/" + SkinShopRun.CurrentTheme), "the walls do not show the theme in use");
+
+        // Opened again, the shop shows the skin owned but still marks the one in use.
+        if (!open) t.Open();
+        Assert.Equal("", SkinShopRun.Badge(t.Cell(ball, skin)));
+        Assert.Equal(selected, SkinShopRun.SelectedSkin(ball ? shop.sv : shop.sv2));
     }
 }

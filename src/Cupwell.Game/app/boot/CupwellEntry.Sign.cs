@@ -34,12 +34,10 @@ public partial class CupwellEntry
         ItemManager.inst.AddItem(record.itemId, 1);
         ItemManager.inst.Save();
         var skins = SkinManager.inst;
-        bool theme = record.itemId >= DefaultThemeItem;
-        // Entry 0 of the selection is the ball, entry 1 the theme.
-        int kind = (int)(theme ? SkinClassify.SkinType.Theme : SkinClassify.SkinType.None);
-        while (skins.curSkins.Count <= kind) skins.curSkins.Add(0);
-        skins.curSkins[kind] = record.itemId - (theme ? DefaultThemeItem : DefaultBallItem);
-        if (theme) Ball_GameWindow.inst.game.SetSceneSkin();
+        if (!skins.TryGetSkin(record.itemId, out var type, out int skin)) return;
+        while (skins.curSkins.Count <= (int)type) skins.curSkins.Add(0);
+        skins.curSkins[(int)type] = skin;
+        if (type == SkinClassify.SkinType.Theme) skins.RaiseThemeChanged();
         skins.Save();
     }
 }

@@ -17,9 +17,6 @@ namespace Cupwell.App.Boot;
 /// </summary>
 public partial class CupwellEntry : ProjectEntry
 {
-    public const int DefaultBallItem = 10000;
-    public const int DefaultThemeItem = 11000;
-
     public static CupwellEntry? inst;
 
     public string nameToken = "PLAYER_NAME";
@@ -112,8 +109,8 @@ public partial class CupwellEntry : ProjectEntry
     private static void GrantDefaultSkins()
     {
         // Granted, not saved: the next save of items writes them.
-        if (ItemManager.inst.GetItemCount(DefaultBallItem) == 0) ItemManager.inst.AddItem(DefaultBallItem, 1);
-        if (ItemManager.inst.GetItemCount(DefaultThemeItem) == 0) ItemManager.inst.AddItem(DefaultThemeItem, 1);
+        if (ItemManager.inst.GetItemCount(SkinManager.DefaultBallItem) == 0) ItemManager.inst.AddItem(SkinManager.DefaultBallItem, 1);
+        if (ItemManager.inst.GetItemCount(SkinManager.DefaultThemeItem) == 0) ItemManager.inst.AddItem(SkinManager.DefaultThemeItem, 1);
     }
 
     /// <summary>
@@ -151,7 +148,7 @@ public partial class CupwellEntry : ProjectEntry
                 if (tempItem <= 0) return;
                 ItemManager.inst.AddItem(tempItem, 1);
                 ItemManager.inst.Save();
-                EventDispatcher.inst.DispatchEvent("OnGetSkin_Video", tempItem);
+                EventDispatcher.inst.DispatchEvent(Ball_SkinWindow.SkinVideoEvent, tempItem);
                 tempItem = -1;
                 break;
         }
