@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Xunit;
 using Xunit.Abstractions;
@@ -6,115 +8,133 @@ using Xunit.Abstractions;
 namespace Cupwell.Reliability.Tests;
 
 /// <summary>
-/// SIGKILLs headless autoplay sessions at random moments, then checks the store as the next start would find
-/// it: the integrity check passes, nothing was set aside, and neither the coin count nor the best score is
-/// below the last value seen committed. Long, so it runs only when CUPWELL_KILL_LOOP gives the number of kills.
+/// SIGKILLs headless sessions at random moments, then checks the store as the next start would find it: the
+/// integrity check passes, nothing was set aside, and nothing is below what was seen committed while the
+/// session ran (the store is polled read-only as it goes). Half the lanes autoplay (coins and best score);
+/// the other half shop: each start collects the day's sign-in and a script buys and applies skins, so a kill
+/// lands between the writes of a purchase or a sign-in reward. For those the coins, the prices of the owned
+/// skins and the sign-in coins paid must add up to whole grants of the debug command, a skin of the sign-in is
+/// owned only with its day recorded, and that sum never goes down.
+/// A short loop runs in every suite; CUPWELL_KILL_LOOP=N runs N kills.
 /// </summary>
 public class KillLoopTests(ITestOutputHelper output)
 {
-    private const string CoinsKey = "Cupwell_Moneys";
-    private const string BestKey = "PLAYER_SCORE";
+    private const int DefaultKills = 30;
     private const int Lanes = 4;
 
-    [SkippableFact]
-    public void Killing_autoplay_at_random_moments_never_damages_the_store_or_loses_progress()
+    [Fact]
+    public void Killing_sessions_at_random_moments_never_damages_the_store_or_loses_or_tears_progress()
     {
         string? setting = Environment.GetEnvironmentVariable("CUPWELL_KILL_LOOP");
-        Skip.If(string.IsNullOrEmpty(setting), "the kill loop is long; set CUPWELL_KILL_LOOP=N (kills) to run it");
-        int kills = int.Parse(setting!, System.Globalization.CultureInfo.InvariantCulture);
+        int kills = string.IsNullOrEmpty(setting) ? DefaultKills : int.Parse(setting, CultureInfo.InvariantCulture);
 
         using var scratch = new Scratch("kills");
-        var lanes = Enumerable.Range(0, Lanes).Select(i => new Lane(scratch.Make("lane" + i), scratch.Home, 1500 + i)).ToArray();
+        var shop = Shop.Load();
+        var lanes = Enumerable.Range(0, Lanes)
+            .Select(i => new Lane(scratch, i, shopper: i % 2 == 1, shop))
+            .ToArray();
         var watch = Stopwatch.StartNew();
         Parallel.ForEach(lanes, lane =>
         {
             for (int k = lane.Index; k < kills; k += Lanes) lane.KillOnce();
         });
 
-        int total = lanes.Sum(l => l.Kills);
-        int broken = lanes.Sum(l => l.IntegrityFailures);
-        int regressions = lanes.Sum(l => l.Regressions);
-        int setAside = lanes.Sum(l => l.SetAside);
-        long best = lanes.Max(l => l.Best);
-        long coins = lanes.Max(l => l.Coins);
-        string summary = $"{total} kills in {watch.Elapsed.TotalMinutes:0.0} min, {broken} integrity failures, {regressions} regressions, " +
-                         $"{setAside} stores set aside; highest best score {best}, coins {coins}";
-        Figures.Record("kill loop", "autoplay", summary);
+        var problems = lanes.SelectMany(l => l.Problems).ToList();
+        int purchases = lanes.Sum(l => l.Purchases);
+        string summary = $"{lanes.Sum(l => l.Kills)} kills in {watch.Elapsed.TotalMinutes:0.0} min, {problems.Count} problems; " +
+                         $"{purchases} purchases and {lanes.Sum(l => l.SignIns)} sign-in days seen committed; " +
+                         $"highest best score {lanes.Max(l => l.Best)}, coins {lanes.Max(l => l.Coins)}";
+        Figures.Record("kill loop", "autoplay and shopping", summary);
         output.WriteLine(summary);
-        foreach (var lane in lanes)
-        {
-            foreach (string problem in lane.Problems.Take(5)) output.WriteLine(problem);
-        }
-        Assert.Equal(kills, total);
-        Assert.Equal(0, broken);
-        Assert.Equal(0, regressions);
-        Assert.Equal(0, setAside);
+        foreach (string problem in problems.Take(20)) output.WriteLine(problem);
+        Assert.Equal(kills, lanes.Sum(l => l.Kills));
+        Assert.True(problems.Count == 0, summary + "\n" + string.Join("\n", problems.Take(20)));
+        // A loop in which no lane saw a single commit did not test the game.
+        Assert.All(lanes, lane => Assert.True(lane.CommitsSeen > 0, $"lane {lane.Index} never saw the game save"));
+        if (kills >= 8) Assert.True(purchases > 0, "no purchase was ever committed: " + summary);
     }
 
-    private sealed class Lane(string data, string home, int seed)
+    /// <summary>What the shop and the sign-in table say a skin costs and a day pays, from the shipped tables.</summary>
+    private sealed record Shop(Dictionary<int, int> Prices, int[] SignCoins, Dictionary<int, int> SignSkinDays)
     {
-        private readonly Random _random = new(seed);
+        /// <summary>The cells a script can reach without scrolling: the first two rows of balls, the first row of themes.</summary>
+        public static readonly int[] Balls = [1, 2, 3, 4, 5, 6, 7];
+        public static readonly int[] Themes = [2, 3];
 
-        public int Index { get; } = seed - 1500;
-        public int Kills { get; private set; }
-        public int IntegrityFailures { get; private set; }
-        public int Regressions { get; private set; }
-        public int SetAside { get; private set; }
-        public long Coins { get; private set; }
-        public long Best { get; private set; }
-        public List<string> Problems { get; } = [];
-
-        public void KillOnce()
+        public static Shop Load()
         {
-            var start = GameProcess.StartInfo(false, home, "--headless", "--autoplay", "--frames", "100000000",
-                "--seed", _random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data);
-            start.RedirectStandardOutput = false;
-            start.RedirectStandardError = false;
-            using (var game = Process.Start(start)!)
+            string tables = Path.Combine(AppContext.BaseDirectory, "assets", "table");
+            var prices = new Dictionary<int, int>();
+            using (var items = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "Item.json"))))
             {
-                // The whole life of a session: start-up, the menu, play, a save in the middle of a write.
-                game.WaitForExit(_random.Next(150, 2500));
-                game.Kill();
-                game.WaitForExit();
+                foreach (var item in items.RootElement.GetProperty("list").EnumerateArray())
+                    prices[item.GetProperty("id").GetInt32()] = item.GetProperty("money_value").GetInt32();
             }
-            Kills++;
-            Check();
+            var coins = new List<int>();
+            var skinDays = new Dictionary<int, int>();
+            using (var sign = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "Sign.json"))))
+            {
+                foreach (var day in sign.RootElement.GetProperty("list").EnumerateArray())
+                {
+                    int item = day.GetProperty("itemId").GetInt32();
+                    coins.Add(item == 1 ? day.GetProperty("itemCount").GetInt32() : 0);
+                    if (item != 1) skinDays[item] = coins.Count;
+                }
+            }
+            return new Shop(prices, [.. coins], skinDays);
+        }
+    }
+
+    /// <summary>The progress a store holds, read as the next start would read it.</summary>
+    private sealed record Progress(long Coins, long Best, Dictionary<int, int> Items, int SignDay)
+    {
+        public static readonly Progress None = new(0, 0, [], 0);
+
+        public static Progress? Read(string db, out string? integrity)
+        {
+            integrity = null;
+            if (!File.Exists(db)) return null;
+            try
+            {
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = db,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                    DefaultTimeout = 1,
+                }.ToString());
+                connection.Open();
+                integrity = Scalar(connection, "PRAGMA quick_check") as string;
+                string Text(string key) => Scalar(connection, $"SELECT value FROM prefs WHERE key = '{key}'") as string ?? "";
+                long coins = Pairs(Text("Cupwell_Moneys")).GetValueOrDefault(0);
+                var items = Pairs(Text("Cupwell_Items")).ToDictionary(p => p.Key, p => (int)p.Value);
+                long best = Scalar(connection, "SELECT value FROM prefs WHERE key = 'PLAYER_SCORE'") is long b ? b : 0;
+                int day = 0;
+                string sign = Text("SIGN_DATA");
+                if (sign.Length > 0)
+                {
+                    using var record = JsonDocument.Parse(sign);
+                    day = record.RootElement.GetProperty("day").GetInt32();
+                }
+                return new Progress(coins, best, items, day);
+            }
+            catch (SqliteException)
+            {
+                // Busy or caught between the game's own checkpoint steps: the next poll reads it.
+                return null;
+            }
         }
 
-        private void Check()
+        /// <summary>"key,value|" pairs, as the money and item records are saved.</summary>
+        private static Dictionary<int, long> Pairs(string saved)
         {
-            string db = Path.Combine(data, "prefs.db");
-            SetAside += Directory.GetFiles(data, "prefs.db.corrupt-*").Length - SetAside;
-            if (!File.Exists(db)) return;
-            using var connection = new SqliteConnection($"Data Source={db};Pooling=False");
-            connection.Open();
-            string integrity = Scalar(connection, "PRAGMA integrity_check") as string ?? "";
-            if (integrity != "ok")
-            {
-                IntegrityFailures++;
-                Problems.Add($"kill {Kills}: integrity check says {integrity}");
-                return;
-            }
-            long coins = CoinsOf(Scalar(connection, $"SELECT value FROM prefs WHERE key = '{CoinsKey}'") as string);
-            long best = Scalar(connection, $"SELECT value FROM prefs WHERE key = '{BestKey}'") is long b ? b : 0;
-            if (coins < Coins || best < Best)
-            {
-                Regressions++;
-                Problems.Add($"kill {Kills}: coins {Coins} -> {coins}, best {Best} -> {best}");
-            }
-            Coins = Math.Max(Coins, coins);
-            Best = Math.Max(Best, best);
-        }
-
-        /// <summary>The saved balances read "type,amount|"; the coins are type 0.</summary>
-        private static long CoinsOf(string? saved)
-        {
-            foreach (string pair in (saved ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries))
+            var pairs = new Dictionary<int, long>();
+            foreach (string pair in saved.Split('|', StringSplitOptions.RemoveEmptyEntries))
             {
                 var parts = pair.Split(',');
-                if (parts.Length == 2 && parts[0] == "0" && long.TryParse(parts[1], out long amount)) return amount;
+                if (parts.Length == 2 && int.TryParse(parts[0], out int key) && long.TryParse(parts[1], out long value)) pairs[key] = value;
             }
-            return 0;
+            return pairs;
         }
 
         private static object? Scalar(SqliteConnection connection, string sql)
@@ -122,6 +142,177 @@ public class KillLoopTests(ITestOutputHelper output)
             using var command = connection.CreateCommand();
             command.CommandText = sql;
             return command.ExecuteScalar();
+        }
+    }
+
+    private sealed class Lane
+    {
+        /// <summary>The coins one run's "--debug AddM" grants; every other coin of a shopping lane comes from the sign-in.</summary>
+        private const long Grant = 5000;
+
+        private readonly Random _random;
+        private readonly Scratch _scratch;
+        private readonly bool _shopper;
+        private readonly Shop _shop;
+        private string _data;
+        private DateTime _today = new(2027, 3, 1, 10, 0, 0);
+        private long _maxLedger;
+        private int _generation;
+
+        public Lane(Scratch scratch, int index, bool shopper, Shop shop)
+        {
+            _scratch = scratch;
+            Index = index;
+            _shopper = shopper;
+            _shop = shop;
+            _random = new Random(1500 + index);
+            _data = scratch.Make($"lane{index}-0");
+        }
+
+        public int Index { get; }
+        public int Kills { get; private set; }
+        public int CommitsSeen { get; private set; }
+        public int Purchases { get; private set; }
+        public int SignIns { get; private set; }
+        public long Coins { get; private set; }
+        public long Best { get; private set; }
+        public List<string> Problems { get; } = [];
+
+        private string Db => Path.Combine(_data, "prefs.db");
+
+        public void KillOnce()
+        {
+            var before = Progress.Read(Db, out _) ?? Progress.None;
+            if (_shopper && OwnsEveryCell(before))
+            {
+                StartOver();
+                before = Progress.None;
+            }
+            var start = GameProcess.StartInfo(false, _scratch.Home, Arguments(before));
+            start.RedirectStandardOutput = false;
+            var seen = new List<Progress>();
+            using (var game = Process.Start(start)!)
+            {
+                var stderr = game.StandardError.ReadToEndAsync();
+                // The whole life of a session: start-up with its sign-in, the menu, the shop or play, and writes.
+                var deadline = Stopwatch.StartNew();
+                int lifetime = _random.Next(400, 2200);
+                while (deadline.ElapsedMilliseconds < lifetime && !game.HasExited)
+                {
+                    if (Progress.Read(Db, out _) is { } now) seen.Add(now);
+                    Thread.Sleep(15);
+                }
+                bool exited = game.HasExited;
+                if (!exited) game.Kill();
+                game.WaitForExit();
+                if (exited)
+                {
+                    string said = stderr.Result.Trim().Split('\n')[^1];
+                    Problems.Add($"lane {Index} kill {Kills}: the game exited by itself with code {game.ExitCode} before the kill: {said}");
+                }
+            }
+            Kills++;
+            _today = _today.AddDays(1);
+            Check(before, seen);
+        }
+
+        private string[] Arguments(Progress before)
+        {
+            var common = new List<string>
+            {
+                "--headless", "--frames", "100000000", "--data-dir", _data,
+                "--seed", _random.Next().ToString(CultureInfo.InvariantCulture),
+                "--now", _today.ToString("yyyy-MM-dd'T'HH:mm", CultureInfo.InvariantCulture),
+            };
+            if (!_shopper) return [.. common, "--autoplay"];
+            string script = Path.Combine(_scratch.Path, $"lane{Index}.steps");
+            File.WriteAllText(script, ShoppingScript(before));
+            return [.. common, "--debug", "AddM", "--script", script];
+        }
+
+        /// <summary>Closes the sign-in (it opens on every new day until the week is collected), then buys and applies every cell not owned yet.</summary>
+        private string ShoppingScript(Progress before)
+        {
+            var lines = new List<string> { "wait 100" };
+            if (before.SignDay < _shop.SignCoins.Length) lines.AddRange(["key escape", "wait 40"]);
+            lines.AddRange(["tap ball_gamewindow/mainUI/menu/btn_skin", "wait 60"]);
+            void Cells(string kind, int[] skins, int firstItem)
+            {
+                foreach (int skin in skins)
+                {
+                    if (before.Items.GetValueOrDefault(firstItem + skin) > 0) continue;
+                    lines.AddRange([$"tap {kind}{skin}/btn_buyIcon/btn_buy", "wait 3", "tap ball_skinwindow/msg/btn_yes", "wait 2000", $"tap {kind}0", "wait 500", $"tap {kind}{skin}", "wait 1500"]);
+                }
+            }
+            Cells("ball", Shop.Balls, 10000);
+            lines.AddRange(["tap ball_skinwindow/Tab/tab1", "wait 60"]);
+            Cells("theme", Shop.Themes, 11000);
+            lines.Add("wait 1000000");
+            return string.Join('\n', lines) + "\n";
+        }
+
+        private bool OwnsEveryCell(Progress p) =>
+            Shop.Balls.All(s => p.Items.GetValueOrDefault(10000 + s) > 0) && Shop.Themes.All(s => p.Items.GetValueOrDefault(11000 + s) > 0);
+
+        /// <summary>A lane that owns every reachable cell goes on with a new player, so its purchases go on too.</summary>
+        private void StartOver()
+        {
+            _data = _scratch.Make($"lane{Index}-{++_generation}");
+            _maxLedger = 0;
+        }
+
+        private void Check(Progress before, List<Progress> seen)
+        {
+            string where = $"lane {Index} kill {Kills}";
+            var setAside = Directory.GetFiles(_data, "prefs.db.corrupt-*");
+            if (setAside.Length > 0) Problems.Add($"{where}: the store was set aside ({setAside[0]})");
+            var after = Progress.Read(Db, out string? integrity);
+            if (after == null)
+            {
+                if (File.Exists(Db)) Problems.Add($"{where}: the store cannot be read");
+                return;
+            }
+            if (integrity != "ok") Problems.Add($"{where}: integrity check says {integrity}");
+            // Every start records its sign-in day (the date moves on a day a kill), so a store without one was never written by a running game.
+            if (after.SignDay > 0) CommitsSeen++;
+
+            long maxCoins = seen.Select(p => p.Coins).DefaultIfEmpty(0).Max();
+            long maxBest = seen.Select(p => p.Best).DefaultIfEmpty(0).Max();
+            if (!_shopper && (after.Coins < maxCoins || after.Best < maxBest))
+                Problems.Add($"{where}: coins {maxCoins} -> {after.Coins}, best {maxBest} -> {after.Best} (seen committed -> after the kill)");
+            Coins = Math.Max(Coins, after.Coins);
+            Best = Math.Max(Best, after.Best);
+            if (!_shopper) return;
+
+            foreach (var state in seen.Append(after)) CheckWhole(state, where, state == after ? "after the kill" : "while running");
+            long ledger = Ledger(after);
+            long maxSeen = seen.Select(Ledger).DefaultIfEmpty(0).Max();
+            if (ledger < Math.Max(maxSeen, _maxLedger))
+                Problems.Add($"{where}: coins plus the prices of owned skins went down from {Math.Max(maxSeen, _maxLedger)} to {ledger}");
+            _maxLedger = Math.Max(_maxLedger, ledger);
+            Purchases += Math.Max(0, Owned(after) - Owned(before));
+            SignIns += Math.Max(0, after.SignDay - before.SignDay);
+        }
+
+        /// <summary>Coins plus the prices of the owned skins, less what the collected sign-in days paid in coins.</summary>
+        private long Ledger(Progress p) =>
+            p.Coins + p.Items.Where(i => i.Value > 0).Sum(i => (long)_shop.Prices.GetValueOrDefault(i.Key))
+            - _shop.SignCoins.Take(p.SignDay).Sum();
+
+        private int Owned(Progress p) => p.Items.Count(i => i.Value > 0);
+
+        private void CheckWhole(Progress p, string where, string when)
+        {
+            long ledger = Ledger(p);
+            if (ledger % Grant != 0)
+                Problems.Add($"{where} ({when}): coins {p.Coins}, owned {string.Join(",", p.Items.Keys)}, sign-in day {p.SignDay}: " +
+                             $"{ledger} is no whole number of grants, so coins were spent without the skin, a skin was given without its price, or a reward was paid without its record");
+            foreach (var (item, count) in p.Items)
+            {
+                if (count > 1) Problems.Add($"{where} ({when}): item {item} owned {count} times");
+                if (count > 0 && _shop.SignSkinDays.TryGetValue(item, out int day) && p.SignDay < day)
+                    Problems.Add($"{where} ({when}): the sign-in skin {item} is owned but day {day} is not recorded (day {p.SignDay})");
+            }
         }
     }
 }

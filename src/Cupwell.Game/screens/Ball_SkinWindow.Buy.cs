@@ -40,7 +40,7 @@ public sealed partial class Ball_SkinWindow
     }
 
     /// <summary>
-    /// The confirmation's yes: spends the price (unless in test mode), grants the skin, applies it and saves.
+    /// The confirmation's yes: spends the price (unless in test mode), grants the skin, applies it and saves, as one.
     /// A spend refused because the balance changed since the question grants nothing. Only an open question is
     /// answered, so a second press of the same yes spends nothing more.
     /// </summary>
@@ -54,6 +54,8 @@ public sealed partial class Ball_SkinWindow
             SetActive(msg, false);
             return;
         }
+        // The spend, the skin and its selection are saved together: a crash never takes the coins without the skin.
+        using var batch = Prefs.Store.BeginBatch();
         if (!IsTest && !MoneyManager.inst.UseMoney(record.money_value, MoneyManager.MoneyType.Money1))
         {
             SetActive(msg, false);
