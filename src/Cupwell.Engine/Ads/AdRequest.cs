@@ -6,7 +6,5 @@ namespace Cupwell.Engine.Ads;
 /// </summary>
 public sealed class AdRequest
 {
-    public List<string> Keywords { get; } = new();
-
     public Dictionary<string, string> Extras { get; } = new();
 }
