@@ -6,5 +6,7 @@ namespace Cupwell.Engine.Ads;
 /// </summary>
 public sealed class AdRequest
 {
+    public List<string> Keywords { get; } = new();
+
     public Dictionary<string, string> Extras { get; } = new();
 }
