@@ -16,14 +16,6 @@ internal sealed class PixelBufferPool
 
     private readonly Lock _lock = new();
 
-    public long PooledBytes
-    {
-        get
-        {
-            lock (_lock) return _bytes;
-        }
-    }
-
     /// <summary>An array of exactly <paramref name="length"/> bytes; its old contents are not cleared.</summary>
     public byte[] Rent(int length)
     {

@@ -9,8 +9,6 @@ public readonly record struct AdSize(float Width, float Height, bool IsFullWidth
     /// <summary>Height over width of an adaptive banner (the banner creatives are 640 x 100).</summary>
     public const float AdaptiveAspect = 100f / 640f;
 
-    public static AdSize AnchoredAdaptive(float width) => new(width, width * AdaptiveAspect, false);
-
     /// <summary>An anchored adaptive banner as wide as the screen, for the current orientation.</summary>
     public static AdSize FullWidth => new(0, 0, true);
 

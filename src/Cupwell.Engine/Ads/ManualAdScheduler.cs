@@ -21,12 +21,6 @@ public sealed class ManualAdScheduler : IAdScheduler
         get { lock (_gate) return _queue.Count; }
     }
 
-    /// <summary>When the next pending callback is due, or null when none is pending.</summary>
-    public TimeSpan? NextDue
-    {
-        get { lock (_gate) return _queue.TryPeek(out _, out var key) ? key.Due : null; }
-    }
-
     public void Schedule(TimeSpan delay, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);

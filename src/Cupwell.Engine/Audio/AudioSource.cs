@@ -62,16 +62,6 @@ public sealed partial class AudioSource : Behaviour
         }
     }
 
-    public bool Mute
-    {
-        get => mute;
-        set
-        {
-            mute = value;
-            SyncVolume(_system?.Backend);
-        }
-    }
-
     /// <summary>The clip or a one-shot is sounding (a paused clip is not).</summary>
     public bool IsPlaying => MainPlaying || OneShotPlaying;
 

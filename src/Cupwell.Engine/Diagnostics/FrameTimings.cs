@@ -52,9 +52,6 @@ public sealed class FrameTimings : IEngineSystem
     /// <summary>Called on the main thread right after a frame was closed, before anything of the new frame runs but input.</summary>
     public Action<FrameTimings>? FrameClosed { get; set; }
 
-    /// <summary>Milliseconds since the process started, now.</summary>
-    public double MillisecondsSinceProcessStart() => (Stopwatch.GetTimestamp() - _processStartStamp) * TicksToMilliseconds;
-
     void IEngineSystem.OnInput(EngineHost host)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();

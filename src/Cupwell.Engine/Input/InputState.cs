@@ -39,8 +39,6 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _down.Contains(key);
 
-    public bool GetKeyUp(Key key) => _up.Contains(key);
-
     /// <summary>The key went down this frame with exactly these modifiers held (Shift+Tab, Alt+Enter).</summary>
     public bool GetKeyDown(Key key, KeyModifiers modifiers)
     {

@@ -39,8 +39,6 @@ public abstract class Collider2D : Behaviour
 
     public Vector2 Offset { get => offset; set => offset = value; }
 
-    public bool IsTrigger { get => isTrigger; set => isTrigger = value; }
-
     /// <summary>The body this shape moves with, or null for a static shape.</summary>
     public Rigidbody2D? AttachedRigidbody => Entry?.Rigidbody;
 

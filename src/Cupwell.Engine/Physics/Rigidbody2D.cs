@@ -48,10 +48,6 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    public float GravityScale { get => gravityScale; set => gravityScale = value; }
-
-    public bool FreezeRotation { get => freezeRotation; set => freezeRotation = value; }
-
     public float Mass { get => mass; set => mass = value; }
 
     /// <summary>UI units per second.</summary>
@@ -74,14 +70,6 @@ public sealed class Rigidbody2D : Behaviour
             if (Entry != null) Entry.AngularVelocity = value;
             else _pendingAngularVelocity = value;
         }
-    }
-
-    /// <summary>False once the solver has put the body to sleep for lack of motion.</summary>
-    public bool IsAwake => Entry?.Body.Awake ?? false;
-
-    public void WakeUp()
-    {
-        if (Entry != null) Entry.Body.Awake = true;
     }
 
     /// <summary>Hands over the speeds set while the body was out of the world, once it is in.</summary>

@@ -132,13 +132,6 @@ public class RectTransform : Transform
         corners[3] = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m);
     }
 
-    /// <summary>True when the world point lies inside this rectangle (rotation and scale respected).</summary>
-    public bool ContainsWorldPoint(Vector2 world)
-    {
-        var local = InverseTransformPoint(world);
-        return Rect.Contains(local);
-    }
-
     internal override void CopyFrom(Transform source)
     {
         base.CopyFrom(source);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Cupwell.Engine.Core;
@@ -60,5 +59,4 @@ public static class SerializedFields
     /// <summary>A plain data class marked [Serializable], copied field by field.</summary>
     public static bool IsRecord(Type t) => t.IsClass && !typeof(Delegate).IsAssignableFrom(t) && t.GetCustomAttribute<SerializableAttribute>() != null && t.GetConstructor(Type.EmptyTypes) != null;
 
-    internal static bool IsListType(Type t) => t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) || typeof(IList).IsAssignableFrom(t) && t != typeof(string);
 }

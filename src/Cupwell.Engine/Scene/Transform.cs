@@ -149,8 +149,6 @@ public class Transform : Component
     public void Translate(Vector3 by) => LocalPosition += by;
 
     // Hierarchy conveniences, so code that holds a transform reads like code that holds an object.
-    public int ChildCount => SceneObject.Children.Count;
-    public Transform GetChild(int index) => SceneObject.Children[index].Transform;
     public Transform? Find(string path) => SceneObject.Find(path)?.Transform;
     public void SetParent(Transform? parent, bool worldPositionStays = false) => SceneObject.SetParent(parent?.SceneObject, worldPositionStays);
     public int SiblingIndex { get => SceneObject.SiblingIndex; set => SceneObject.SiblingIndex = value; }

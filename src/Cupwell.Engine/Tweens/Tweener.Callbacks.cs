@@ -26,12 +26,6 @@ public abstract partial class Tweener
         _callbackVersion++;
     }
 
-    public bool RemoveOnFinished(Action callback)
-    {
-        _callbackVersion++;
-        return _onFinished.Remove(callback);
-    }
-
     public void ClearOnFinished()
     {
         _onFinished.Clear();

@@ -19,17 +19,6 @@ public class Canvas : Behaviour
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"the canvas on '{SceneObject.Name}' needs a UI object");
 
-    /// <summary>No canvas above this one.</summary>
-    public bool IsRootCanvas
-    {
-        get
-        {
-            for (var o = SceneObject.Parent; o != null; o = o.Parent)
-                if (o.GetComponent<Canvas>() != null) return false;
-            return true;
-        }
-    }
-
     /// <summary>The canvas's size in UI units.</summary>
     public Vector2 LogicalSize => RectTransform.Size;
 

@@ -21,8 +21,6 @@ public class CanvasScaler : Behaviour
     /// </summary>
     public bool neverBelowReference;
 
-    public Vector2 ReferenceResolution { get => referenceResolution; set => referenceResolution = value; }
-
     public float MatchWidthOrHeight { get => matchWidthOrHeight; set => matchWidthOrHeight = Math.Clamp(value, 0f, 1f); }
 
     /// <summary>Window pixels per UI unit, as of the last refresh.</summary>
@@ -30,9 +28,6 @@ public class CanvasScaler : Behaviour
 
     /// <summary>The canvas size in UI units, as of the last refresh.</summary>
     public Vector2 LogicalSize { get; private set; }
-
-    public static float ComputeScaleFactor(Vector2 screenPixels, Vector2 reference, float match) =>
-        (float)ScaleOf(screenPixels, reference, match);
 
     /// <summary>Works the size out again for a window of this many pixels and applies it to the canvas on this object.</summary>
     public void Apply(Vector2 screenPixels)

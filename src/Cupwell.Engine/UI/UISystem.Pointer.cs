@@ -13,9 +13,6 @@ public sealed partial class UISystem
     /// <summary>The pointer's state as of the last event handled.</summary>
     public PointerEventData PointerData => _pointer;
 
-    /// <summary>The front-most object under the pointer at the last pointer event, if any.</summary>
-    public SceneObject? PointerOverObject => Alive(_pointer.PointerCurrentRaycast.SceneObject);
-
     private void ProcessInput(IReadOnlyList<InputEvent> events)
     {
         bool any = false;

@@ -49,17 +49,8 @@ public sealed partial class MediationAdsManager
         QueueLog("加载banner成功");
     }
 
-    private void OnBannerFailedToLoad(AdError error)
-    {
-        QueueLog("加载banner失败:" + error.Code + "|" + error.Message);
-        if (curReloadTimesBanner >= reloadMaxTimesBanner)
-        {
-            addCallBack(OnBannerLoad, false);
-            return;
-        }
-        curReloadTimesBanner++;
-        RequestBanner();
-    }
+    private void OnBannerFailedToLoad(AdError error) =>
+        RetryLoad("加载banner失败:", error, ref curReloadTimesBanner, reloadMaxTimesBanner, OnBannerLoad, RequestBanner);
 
     private void OnBannerOpening() => QueueLog("HandleAdOpened event received");
 

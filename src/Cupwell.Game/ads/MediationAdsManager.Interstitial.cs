@@ -46,17 +46,8 @@ public sealed partial class MediationAdsManager
         addCallBack(OnInterstitialLoad, true);
     }
 
-    private void OnInterstitialFailedToLoad(AdError error)
-    {
-        QueueLog("加载插页失败:" + error.Code + "|" + error.Message);
-        if (curReloadTimesInter >= reloadMaxTimesInter)
-        {
-            addCallBack(OnInterstitialLoad, false);
-            return;
-        }
-        curReloadTimesInter++;
-        RequestInterstitial();
-    }
+    private void OnInterstitialFailedToLoad(AdError error) =>
+        RetryLoad("加载插页失败:", error, ref curReloadTimesInter, reloadMaxTimesInter, OnInterstitialLoad, RequestInterstitial);
 
     private void OnInterstitialClosed()
     {

@@ -53,17 +53,8 @@ public sealed partial class MediationAdsManager
         addCallBack(OnVideoLoad, true);
     }
 
-    private void OnRewardedFailedToLoad(AdError error)
-    {
-        QueueLog("加载video失败:" + error.Code + "|" + error.Message);
-        if (curReloadTimes >= reloadMaxTimes)
-        {
-            addCallBack(OnVideoLoad, false);
-            return;
-        }
-        curReloadTimes++;
-        CreateAndLoadRewardedAd(null, false);
-    }
+    private void OnRewardedFailedToLoad(AdError error) =>
+        RetryLoad("加载video失败:", error, ref curReloadTimes, reloadMaxTimes, OnVideoLoad, () => CreateAndLoadRewardedAd(null, false));
 
     private void OnRewardedOpening() => addCallBack(OnVideoShow, true);
 

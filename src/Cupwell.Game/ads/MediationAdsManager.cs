@@ -115,6 +115,22 @@ public sealed partial class MediationAdsManager : SingerMonoObject<MediationAdsM
 
     public AdRequest CreateAdRequest() => new();
 
+    /// <summary>
+    /// A load that failed (on the SDK thread) is asked again at once while <paramref name="tries"/> is below
+    /// <paramref name="maxTries"/>; after that the main thread hears of the failure through <paramref name="onLoad"/>.
+    /// </summary>
+    private void RetryLoad(string failedLog, AdError error, ref int tries, int maxTries, Action<bool, int>? onLoad, Action reload)
+    {
+        QueueLog(failedLog + error.Code + "|" + error.Message);
+        if (tries >= maxTries)
+        {
+            addCallBack(onLoad, false);
+            return;
+        }
+        tries++;
+        reload();
+    }
+
     /// <summary>Hands what the SDK reported since the last frame to the main thread, in the order it came.</summary>
     protected override void Update()
     {

@@ -65,9 +65,6 @@ public sealed class SoundManager : SingerMonoObject<SoundManager>
         }
     }
 
-    /// <summary>The track last asked for, which the music switch restarts.</summary>
-    public SoundClassify.BGMType CurrentBgm => _type;
-
     /// <summary>Plays <paramref name="type"/> from its start; with music off it is only remembered for later.</summary>
     public void PlayBgm(SoundClassify.BGMType type)
     {

@@ -1,4 +1,3 @@
-using Cupwell.App.Core;
 using Cupwell.Engine.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
@@ -11,20 +10,14 @@ namespace Cupwell.Promo;
 /// advertisement marker and an install button. A tile that stands for one position hides for good when it is
 /// given an app not shown there.
 /// </summary>
-public sealed class InterpolateNewComponent : Behaviour
+public sealed class InterpolateNewComponent : InterpolateNewView
 {
-    public const string TAPTAP_MARKET_URL = StoreLinks.TAPTAP_MARKET_URL;
-
     /// <summary>The tile's template, for list rows that carry it.</summary>
     public const string TemplatePath = "inter/interTile";
 
     /// <summary>When set, it gives the title text.</summary>
     public static Func<InterpolateNew, string>? GetTitleTxtNoLanguage;
 
-    [NonSerialized] public Action<string>? ClickCustomAction;
-    [NonSerialized] public Action? OnLoadedImg;
-
-    public Label? title;
     public RawImage? rawImg;
 
     /// <summary>The "New" badge (state 1).</summary>
@@ -35,18 +28,11 @@ public sealed class InterpolateNewComponent : Behaviour
 
     public SceneObject? adIcon;
     public InterpolateNewMgr.PosType pos = InterpolateNewMgr.PosType.All;
-    public Button? btnInstall;
-
-    [NonSerialized] public InterpolateNew? data;
     [NonSerialized] public bool isInit;
 
     private readonly PromoPicture _icon = new();
-    private Action<object?>? _onLanguage;
 
-    protected override void OnDestroy()
-    {
-        if (_onLanguage != null) EventDispatcher.inst.RemoveEvent(EventKey.OnLanguageChange, _onLanguage);
-    }
+    protected override Func<InterpolateNew, string>? TitleHook => GetTitleTxtNoLanguage;
 
     public void SetData(InterpolateNew? record)
     {
@@ -58,10 +44,8 @@ public sealed class InterpolateNewComponent : Behaviour
         data = record;
         if (!isInit)
         {
-            _onLanguage = OnLanguageChange;
-            EventDispatcher.inst.AddEvent(EventKey.OnLanguageChange, _onLanguage);
             isInit = true;
-            if (btnInstall.IsAlive()) btnInstall!.onClick.AddListener(OnInstall);
+            Wire();
         }
         if (record == null) return;
 
@@ -73,20 +57,11 @@ public sealed class InterpolateNewComponent : Behaviour
     }
 
     /// <summary>The tiles always show the English title (unless the hook gives one), whatever the language.</summary>
-    public void setTitle()
+    public override void setTitle()
     {
         if (!title.IsAlive() || data == null) return;
-        title!.Text = GetTitleTxtNoLanguage != null ? GetTitleTxtNoLanguage(data) ?? "" : data.en;
+        title!.Text = TitleHook != null ? TitleHook(data) ?? "" : data.en;
     }
 
     public void loadImg(string web) => _icon.Load(this, rawImg, web, OnLoadedImg);
-
-    public void RateToShop(string appLink_android) => StoreLinks.RateToPromotedApp(appLink_android);
-
-    public void OnLanguageChange(object? _)
-    {
-        if (data != null) setTitle();
-    }
-
-    private void OnInstall() => InterpolateNewViewKit.Install(data, ClickCustomAction);
 }

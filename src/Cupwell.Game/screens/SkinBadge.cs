@@ -11,7 +11,7 @@ public enum SkinBadge
     /// <summary>Unlocked by watching a rewarded video.</summary>
     Video = 2,
 
-    /// <summary>A video skin while rewarded videos are switched off: locked for now.</summary>
+    /// <summary>A video skin while rewarded videos are switched off: it shows locked, since it cannot be earned.</summary>
     Lock = 3,
 
     /// <summary>Obtainable by the daily sign-in only.</summary>

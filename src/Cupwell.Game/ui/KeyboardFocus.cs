@@ -105,9 +105,6 @@ public sealed class KeyboardFocus : Behaviour
         return true;
     }
 
-    /// <summary>Focuses <paramref name="obj"/> (a button's object) as if the keyboard had moved there.</summary>
-    public void Focus(SceneObject? obj) => _focused = obj;
-
     private bool FocusFirst(UISystem ui, Window? top)
     {
         Collect(ui, top);

@@ -59,4 +59,11 @@ public sealed class AppFoldersTests
         var moved = AppFolders.Resolve("/srv/saves", env, os);
         Assert.Equal(usual with { Data = Path.GetFullPath("/srv/saves") }, moved);
     }
+
+    [Fact]
+    public void A_relative_explicit_data_folder_is_taken_from_the_current_folder()
+    {
+        var folders = AppFolders.Resolve("save-data", Environment(("HOME", "/home/ada")), DesktopOs.Linux);
+        Assert.Equal(Path.Combine(System.Environment.CurrentDirectory, "save-data"), folders.Data);
+    }
 }

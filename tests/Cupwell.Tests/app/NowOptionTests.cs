@@ -1,4 +1,5 @@
 using Cupwell.App.Boot;
+using Cupwell.Engine.Device;
 using Cupwell.Engine.Time;
 using Xunit;
 
@@ -50,6 +51,6 @@ public class NowOptionTests
     [Fact]
     public void Help_lists_now()
     {
-        Assert.Contains("--now YYYY-MM-DDTHH:MM[:SS]", CommandLine.HelpText);
+        Assert.Contains("--now YYYY-MM-DDTHH:MM[:SS]", CommandLine.HelpFor(AppFolders.Resolve()));
     }
 }

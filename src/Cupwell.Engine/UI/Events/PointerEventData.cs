@@ -68,7 +68,5 @@ public sealed class PointerEventData
 
     public bool IsPointerMoving => Delta.LengthSquared() > 0f;
 
-    public bool IsScrolling => ScrollDelta.LengthSquared() > 0f;
-
     public override string ToString() => $"pointer at {Position}, over {PointerCurrentRaycast.SceneObject?.Name ?? "nothing"}, press {PointerPress?.Name ?? "-"}, drag {PointerDrag?.Name ?? "-"}";
 }

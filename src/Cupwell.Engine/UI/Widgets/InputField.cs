@@ -43,8 +43,6 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
         set => SetText(value, sendCallback: true);
     }
 
-    public void SetTextWithoutNotify(string value) => SetText(value, sendCallback: false);
-
     public bool IsFocused { get; private set; }
 
     protected override void Awake()

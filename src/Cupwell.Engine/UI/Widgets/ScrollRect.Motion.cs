@@ -31,9 +31,6 @@ public partial class ScrollRect
     /// <summary>The content's bounds in the viewport's space, as of the last measure.</summary>
     public RectF ContentBounds => _contentBounds;
 
-    /// <summary>The viewport's rectangle in its own space.</summary>
-    public RectF ViewBounds => _viewBounds;
-
     protected override void LateUpdate()
     {
         if (content == null) return;

@@ -39,8 +39,6 @@ public partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IB
 
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
 
-    public bool IsDragging => _dragging;
-
     /// <summary>The viewport, or the scroll view's own rectangle when none is set.</summary>
     public RectTransform ViewRect => viewport ?? Transform as RectTransform
         ?? throw new InvalidOperationException($"the scroll view on '{SceneObject.Name}' needs a UI object");

@@ -42,33 +42,6 @@ public class ToggleGroup : Behaviour
         return false;
     }
 
-    /// <summary>The first toggle that is on, or null.</summary>
-    public Toggle? GetFirstActiveToggle()
-    {
-        for (int i = 0; i < _toggles.Count; i++)
-            if (_toggles[i].IsOn) return _toggles[i];
-        return null;
-    }
-
-    /// <summary>Turns every toggle off, even in a group that does not allow it.</summary>
-    public void SetAllTogglesOff(bool sendCallback = true)
-    {
-        bool old = allowSwitchOff;
-        allowSwitchOff = true;
-        try
-        {
-            for (int i = 0; i < _toggles.Count; i++)
-            {
-                if (sendCallback) _toggles[i].IsOn = false;
-                else _toggles[i].SetIsOnWithoutNotify(false);
-            }
-        }
-        finally
-        {
-            allowSwitchOff = old;
-        }
-    }
-
     /// <summary>A strict group with toggles but none on turns its first one on.</summary>
     public void EnsureValidState()
     {

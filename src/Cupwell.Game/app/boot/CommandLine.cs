@@ -46,9 +46,6 @@ public static class CommandLine
     /// <summary>The codes <c>--lang</c> takes, in the order the help lists them.</summary>
     public static readonly string[] LanguageCodes = ["en", "ko", "hi", "zh-Hans", "zh-Hant"];
 
-    /// <summary>The help for this process's own folders.</summary>
-    public static string HelpText => HelpFor(AppFolders.Resolve());
-
     /// <summary>The help with the folders of this machine named where the log and saves go.</summary>
     public static string HelpFor(AppFolders folders)
     {

@@ -3,7 +3,7 @@ using Cupwell.Progress;
 
 namespace Cupwell.App.Boot;
 
-/// <summary>The developer's commands (the editor menu of the original tooling), by name.</summary>
+/// <summary>The developer's commands, by name, so a script or the command line can reach each one.</summary>
 public static class DebugCommands
 {
     /// <summary>Runs the command (a developer's, or a stage of the screen tour); false when this build has none by that name.</summary>

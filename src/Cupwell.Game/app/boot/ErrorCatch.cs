@@ -19,8 +19,6 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
     private IKeyValueStore? _store;
     private bool _subscribed;
 
-    public string LogPath => _logPath ?? "";
-
     public void Init()
     {
         if (_subscribed) return;

@@ -1,5 +1,3 @@
-using Cupwell.Engine.Core;
-
 namespace Cupwell.App.Core;
 
 /// <summary>
@@ -9,15 +7,12 @@ namespace Cupwell.App.Core;
 /// </summary>
 public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
 {
-    private const string NoKey = "key == null";
-
-    private readonly Dictionary<string, Queue<object>> pools = new();
-    private readonly Dictionary<string, List<object>> useds = new();
+    private readonly KeyedPool<object> _pool = new();
 
     /// <summary>An idle <typeparamref name="T"/>, or a new one when the pool has none.</summary>
     public T GetFromPool<T>() where T : class, new()
     {
-        var (queue, used) = PoolOf(typeof(T).Name);
+        var (queue, used) = _pool.Of(typeof(T).Name);
         T obj = queue.Count > 0 ? (T)queue.Dequeue() : new T();
         used.Add(obj);
         return obj;
@@ -27,7 +22,7 @@ public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
     public void ReturnPool<T>(T? obj) where T : class
     {
         if (obj == null) return;
-        var (queue, used) = PoolOf(typeof(T).Name);
+        var (queue, used) = _pool.Of(typeof(T).Name);
         if (!Queued(queue, obj)) queue.Enqueue(obj);
         RemoveByReference(used, obj);
     }
@@ -37,12 +32,7 @@ public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
     /// <summary>Gives every handed-out object of pool <paramref name="key"/> back, in hand-out order.</summary>
     public void ReturnAllObjes(string? key)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error(NoKey);
-            return;
-        }
-        if (!pools.TryGetValue(key, out var queue) || !useds.TryGetValue(key, out var used)) return;
+        if (!KeyedPool<object>.IsKey(key) || !_pool.TryGet(key!, out var queue, out var used)) return;
         foreach (var obj in used)
             if (!Queued(queue, obj)) queue.Enqueue(obj);
         used.Clear();
@@ -53,35 +43,14 @@ public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
     /// <summary>Forgets pool <paramref name="key"/>; its objects are simply dropped.</summary>
     public void CleanAllObjs(string? key)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error(NoKey);
-            return;
-        }
-        pools.Remove(key);
-        useds.Remove(key);
+        if (KeyedPool<object>.IsKey(key)) _pool.Forget(key!);
     }
 
     /// <summary>How many idle objects pool <paramref name="key"/> holds; 0 for an unknown key.</summary>
-    public int IdleCount(string key) => pools.TryGetValue(key, out var q) ? q.Count : 0;
+    public int IdleCount(string key) => _pool.IdleCount(key);
 
     /// <summary>How many objects of pool <paramref name="key"/> are handed out; 0 for an unknown key.</summary>
-    public int UsedCount(string key) => useds.TryGetValue(key, out var u) ? u.Count : 0;
-
-    private (Queue<object> queue, List<object> used) PoolOf(string key)
-    {
-        if (!pools.TryGetValue(key, out var queue))
-        {
-            queue = new Queue<object>();
-            pools[key] = queue;
-        }
-        if (!useds.TryGetValue(key, out var used))
-        {
-            used = new List<object>();
-            useds[key] = used;
-        }
-        return (queue, used);
-    }
+    public int UsedCount(string key) => _pool.UsedCount(key);
 
     private static bool Queued(Queue<object> queue, object obj)
     {

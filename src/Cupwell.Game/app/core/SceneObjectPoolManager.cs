@@ -11,11 +11,9 @@ namespace Cupwell.App.Core;
 /// </summary>
 public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolManager>
 {
-    private const string NoKey = "key == null";
     private const string NoSource = "sources is null";
 
-    private readonly Dictionary<string, Queue<SceneObject>> pools = new();
-    private readonly Dictionary<string, List<SceneObject>> useds = new();
+    private readonly KeyedPool<SceneObject> _pool = new();
 
     /// <summary>
     /// An idle object of pool <paramref name="key"/>, or a new active clone of <paramref name="source"/> under
@@ -24,12 +22,8 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     /// </summary>
     public SceneObject? GetSceneObjectFromPool(SceneObject? source, string? key, Transform? parent)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error(NoKey);
-            return CloneUnpooled(source, parent);
-        }
-        var (queue, used) = PoolOf(key);
+        if (!KeyedPool<SceneObject>.IsKey(key)) return CloneUnpooled(source, parent);
+        var (queue, used) = _pool.Of(key!);
 
         // Objects destroyed while idle are dropped as they are met; the request goes on with the next one.
         while (queue.Count > 0)
@@ -64,13 +58,8 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     /// <summary>Gives <paramref name="obj"/> back to pool <paramref name="key"/> and deactivates it; giving it back twice queues it once.</summary>
     public void ReturnSceneObjectPool(SceneObject? obj, string? key)
     {
-        if (obj == null) return;
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error(NoKey);
-            return;
-        }
-        var (queue, used) = PoolOf(key);
+        if (obj == null || !KeyedPool<SceneObject>.IsKey(key)) return;
+        var (queue, used) = _pool.Of(key!);
         used.Remove(obj);
         // A destroyed object can never be handed out again, so it has no place in the queue.
         if (Gone(obj)) return;
@@ -81,12 +70,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     /// <summary>Gives every handed-out object of pool <paramref name="key"/> back, in hand-out order.</summary>
     public void ReturnAllObjes(string? key)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error(NoKey);
-            return;
-        }
-        if (!pools.TryGetValue(key, out var queue) || !useds.TryGetValue(key, out var used)) return;
+        if (!KeyedPool<SceneObject>.IsKey(key) || !_pool.TryGet(key!, out var queue, out var used)) return;
         foreach (var obj in used)
         {
             if (Gone(obj) || queue.Contains(obj)) continue;
@@ -102,12 +86,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     /// </summary>
     public void CleanAllObjs(string? key, bool destroy)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error(NoKey);
-            return;
-        }
-        if (!pools.TryGetValue(key, out var queue) || !useds.TryGetValue(key, out var used)) return;
+        if (!KeyedPool<SceneObject>.IsKey(key) || !_pool.TryGet(key!, out var queue, out var used)) return;
         foreach (var obj in used)
         {
             if (Gone(obj)) continue;
@@ -116,8 +95,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
         }
         foreach (var obj in queue)
             if (!Gone(obj)) SceneObject.Destroy(obj);
-        pools.Remove(key);
-        useds.Remove(key);
+        _pool.Forget(key!);
     }
 
     /// <summary>
@@ -128,7 +106,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     {
         if (sources == null) return null;
         string key = typeof(T).Name;
-        var (queue, used) = PoolOf(key);
+        var (queue, used) = _pool.Of(key);
         while (queue.Count > 0)
         {
             var idle = queue.Dequeue();
@@ -156,25 +134,10 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     public void CleanAllObjs<T>(bool destroy) where T : Component => CleanAllObjs(typeof(T).Name, true);
 
     /// <summary>How many idle objects pool <paramref name="key"/> holds; 0 for an unknown key.</summary>
-    public int IdleCount(string key) => pools.TryGetValue(key, out var q) ? q.Count : 0;
+    public int IdleCount(string key) => _pool.IdleCount(key);
 
     /// <summary>How many objects of pool <paramref name="key"/> are handed out; 0 for an unknown key.</summary>
-    public int UsedCount(string key) => useds.TryGetValue(key, out var u) ? u.Count : 0;
-
-    private (Queue<SceneObject> queue, List<SceneObject> used) PoolOf(string key)
-    {
-        if (!pools.TryGetValue(key, out var queue))
-        {
-            queue = new Queue<SceneObject>();
-            pools[key] = queue;
-        }
-        if (!useds.TryGetValue(key, out var used))
-        {
-            used = new List<SceneObject>();
-            useds[key] = used;
-        }
-        return (queue, used);
-    }
+    public int UsedCount(string key) => _pool.UsedCount(key);
 
     private static SceneObject? CloneUnpooled(SceneObject? source, Transform? parent) =>
         source == null ? null : SceneObject.Instantiate(source, parent);
