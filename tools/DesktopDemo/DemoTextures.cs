@@ -46,12 +46,12 @@ public static class DemoTextures
     {
         var rgba = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var (r, g, b, a) = shade(x, y);
-            int i = (y * w + x) * 4;
-            rgba[i] = (byte)(r * 255); rgba[i + 1] = (byte)(g * 255); rgba[i + 2] = (byte)(b * 255); rgba[i + 3] = (byte)(a * 255);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                var (r, g, b, a) = shade(x, y);
+                int i = (y * w + x) * 4;
+                rgba[i] = (byte)(r * 255); rgba[i + 1] = (byte)(g * 255); rgba[i + 2] = (byte)(b * 255); rgba[i + 3] = (byte)(a * 255);
+            }
         return new Texture2D(w, h, rgba, name);
     }
 }

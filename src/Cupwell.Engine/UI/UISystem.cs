@@ -107,6 +107,17 @@ public sealed partial class UISystem : IEngineSystem
         BuildDrawList();
     }
 
+    /// <summary>Lays out every active tree: layout groups place their children, content size fitters size their objects.</summary>
+    public void RunLayout()
+    {
+        CollectRoots();
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var root = _roots[i].Root;
+            if (!root.IsDestroyed) LayoutPass.Run(root);
+        }
+    }
+
     /// <summary>
     /// Sizes every root canvas for <see cref="LayoutScreenSize"/>: those with a scaler by it, the others to the
     /// main canvas's size. Runs every frame; call it after changing a scaler to read sizes at once.

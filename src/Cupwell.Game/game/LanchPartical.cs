@@ -12,7 +12,7 @@ namespace Cupwell.Game;
 /// <see cref="effCount"/>, all made once when the effect is created. Speeds are units per frame, so the motion
 /// follows the frame rate as the effect was tuned.
 /// </summary>
-public partial class LanchPartical : Behaviour
+public class LanchPartical : Behaviour
 {
     /// <summary>Bounds of the launch angle in degrees from straight up (positive to the right).</summary>
     public Vector2 rotations = new(-30f, 30f);
@@ -227,4 +227,24 @@ public partial class LanchPartical : Behaviour
     private static float RandomIn(Vector2 bounds) => GameDice.Range(bounds.X, bounds.Y);
 
     private static Vector3 Uniform(float s) => new(s, s, s);
+
+    /// <summary>One particle's motion: velocity in units per frame, spin in degrees per second, launch delay in seconds.</summary>
+    public sealed class TfSpeed
+    {
+        public Transform tf = null!;
+        public float x;
+        public float y;
+        public float rotSpeed;
+
+        /// <summary>Launch angle in degrees from straight up.</summary>
+        public float rot;
+
+        public float lanchTime;
+
+        /// <summary>Delay left before the launch.</summary>
+        public float curTime;
+
+        /// <summary>Waiting for its launch.</summary>
+        public bool isHide;
+    }
 }

@@ -86,16 +86,16 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
             ToGame();
             game.SetBallPhase();
         };
-        btn_skin.OnClick = _ => ShowSkinWindow();
+        btn_skin.OnClick = _ => Ball_SkinWindow.inst.Show();
         btn_se.OnClick = _ =>
         {
             var sound = SoundManager.inst;
             sound.IsOpenSe = !sound.isOpenSe;
             ShowSoundMarker();
         };
-        btn_rank.OnClick = _ => OpenLeaderboard();
+        btn_rank.OnClick = _ => SocialManager.inst.OpenLeaderboard();
         btn_good.OnClick = _ => CupwellEntry.inst?.GoToAppStore();
-        btn_set.OnClick = _ => ShowSetWindow();
+        btn_set.OnClick = _ => Ball_SetWindow.inst.Show();
         btn_share.OnClick = _ => ShareHelper.Share(ShareTitle, LanguageManager.inst.GetTxt(ShareTextKey), CupwellEntry.inst?.google_appLink, null);
         btn_what.OnClick = _ => Ball_GuideWindow.inst.Show();
     }
@@ -123,7 +123,8 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
         SetActive(gameUI, false);
         SetActive(mainUI, true);
         ShowMoney();
-        CheckAndSign();
+        // Collects today's sign-in day if it is due; the reward opens the sign-in window.
+        SignManager.inst.CheckAndSign();
     }
 
     protected override void DoTop()

@@ -12,8 +12,6 @@ namespace Cupwell.Engine.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public class DemoWindowTests
 {
-    private static readonly object BuildGate = new();
-    private static string? _demoDll;
     private readonly ITestOutputHelper _output;
 
     public DemoWindowTests(ITestOutputHelper output) => _output = output;
@@ -100,24 +98,7 @@ public class DemoWindowTests
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>The demo is not part of the solution, so it is built here, once, like the tests were.</summary>
-    private static string DemoDll()
-    {
-        lock (BuildGate)
-        {
-            if (_demoDll != null) return _demoDll;
-            var project = Path.Combine(RepositoryPaths.Root, "tools", "DesktopDemo", "DesktopDemo.csproj");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            // No build server or reusable nodes: nothing may outlive the test run and hold its output open.
-            foreach (var a in new[] { "build", project, "-c", RepositoryPaths.Configuration, "-nologo", "-v", "q", "-nodeReuse:false", "-p:UseSharedCompilation=false" })
-                start.ArgumentList.Add(a);
-            using var build = Process.Start(start)!;
-            var output = build.StandardOutput.ReadToEndAsync();
-            var errors = build.StandardError.ReadToEndAsync();
-            if (!build.WaitForExit(TimeSpan.FromMinutes(5))) { build.Kill(true); throw new TimeoutException("building the demo did not finish"); }
-            if (build.ExitCode != 0) throw new InvalidOperationException("the demo did not build:\n" + output.Result + errors.Result);
-            _demoDll = Path.Combine(RepositoryPaths.Root, "tools", "DesktopDemo", "bin", RepositoryPaths.Configuration, "net10.0", "DesktopDemo.dll");
-            return _demoDll;
-        }
-    }
+    /// <summary>The test project builds the demo first, in its own configuration, into the demo's folder.</summary>
+    private static string DemoDll() =>
+        Path.Combine(RepositoryPaths.Root, "tools", "DesktopDemo", "bin", RepositoryPaths.Configuration, "net10.0", "DesktopDemo.dll");
 }

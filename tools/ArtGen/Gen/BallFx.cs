@@ -90,55 +90,55 @@ public static class BallFx
             switch (style)
             {
                 case Balls.Fx.Sparkle:
-                {
-                    using var st = G.Star(x, y, size, size * 0.28f, 4, -90);
-                    c.DrawPath(st, p);
-                    break;
-                }
-                case Balls.Fx.Stars:
-                {
-                    using var st = G.Star(x, y, size, size * 0.45f);
-                    c.DrawPath(st, p);
-                    break;
-                }
-                case Balls.Fx.Bubbles:
-                {
-                    using var ring = G.Stroke(col, Math.Max(2.5f, size * 0.18f));
-                    c.DrawCircle(x, y, size * 0.8f, ring);
-                    using var hi = G.Fill(Pal.A(SKColors.White, alpha * 0.9f));
-                    c.DrawCircle(x - size * 0.3f, y - size * 0.3f, size * 0.18f, hi);
-                    break;
-                }
-                case Balls.Fx.Hearts:
-                {
-                    using var h = G.Heart(x, y, size * 1.9f);
-                    c.DrawPath(h, p);
-                    break;
-                }
-                case Balls.Fx.Snow:
-                {
-                    using var s = G.Stroke(col, Math.Max(2f, size * 0.16f));
-                    for (int k = 0; k < 3; k++)
                     {
-                        double ang = Det.Rad(k * 60 + 90);
-                        float dx = size * Det.Cosf(ang), dy = size * Det.Sinf(ang);
-                        c.DrawLine(x - dx, y - dy, x + dx, y + dy, s);
+                        using var st = G.Star(x, y, size, size * 0.28f, 4, -90);
+                        c.DrawPath(st, p);
+                        break;
                     }
-                    break;
-                }
+                case Balls.Fx.Stars:
+                    {
+                        using var st = G.Star(x, y, size, size * 0.45f);
+                        c.DrawPath(st, p);
+                        break;
+                    }
+                case Balls.Fx.Bubbles:
+                    {
+                        using var ring = G.Stroke(col, Math.Max(2.5f, size * 0.18f));
+                        c.DrawCircle(x, y, size * 0.8f, ring);
+                        using var hi = G.Fill(Pal.A(SKColors.White, alpha * 0.9f));
+                        c.DrawCircle(x - size * 0.3f, y - size * 0.3f, size * 0.18f, hi);
+                        break;
+                    }
+                case Balls.Fx.Hearts:
+                    {
+                        using var h = G.Heart(x, y, size * 1.9f);
+                        c.DrawPath(h, p);
+                        break;
+                    }
+                case Balls.Fx.Snow:
+                    {
+                        using var s = G.Stroke(col, Math.Max(2f, size * 0.16f));
+                        for (int k = 0; k < 3; k++)
+                        {
+                            double ang = Det.Rad(k * 60 + 90);
+                            float dx = size * Det.Cosf(ang), dy = size * Det.Sinf(ang);
+                            c.DrawLine(x - dx, y - dy, x + dx, y + dy, s);
+                        }
+                        break;
+                    }
                 case Balls.Fx.Leaves:
-                {
-                    c.Save();
-                    c.RotateDegrees(rng.Range(-60, 60), x, y);
-                    using var leaf = new SKPath();
-                    leaf.MoveTo(x - size, y);
-                    leaf.QuadTo(x, y - size * 0.9f, x + size, y);
-                    leaf.QuadTo(x, y + size * 0.9f, x - size, y);
-                    leaf.Close();
-                    c.DrawPath(leaf, p);
-                    c.Restore();
-                    break;
-                }
+                    {
+                        c.Save();
+                        c.RotateDegrees(rng.Range(-60, 60), x, y);
+                        using var leaf = new SKPath();
+                        leaf.MoveTo(x - size, y);
+                        leaf.QuadTo(x, y - size * 0.9f, x + size, y);
+                        leaf.QuadTo(x, y + size * 0.9f, x - size, y);
+                        leaf.Close();
+                        c.DrawPath(leaf, p);
+                        c.Restore();
+                        break;
+                    }
                 default:
                     c.DrawCircle(x, y, size * 0.6f, p);
                     break;

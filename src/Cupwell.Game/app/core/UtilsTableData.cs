@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Cupwell.Engine.Storage;
 
 namespace Cupwell.App.Core;
 
@@ -9,7 +10,7 @@ namespace Cupwell.App.Core;
 /// ("0,120|7,3|"). Reading never fails: the text after the last "|" is always dropped, a number that does
 /// not read gives 0, and a map piece without a comma is skipped.
 /// </summary>
-public static partial class UtilsTableData
+public static class UtilsTableData
 {
     public const char token1 = '|';
     public const char token2 = ',';
@@ -56,6 +57,21 @@ public static partial class UtilsTableData
         }
         return result;
     }
+
+    public static void SaveDatas<T>(IKeyValueStore store, string key, List<T>? list) =>
+        store.SetString(key, ListToString(list));
+
+    public static void SaveDatas<T1, T2>(IKeyValueStore store, string key, Dictionary<T1, T2>? datas)
+        where T1 : notnull =>
+        store.SetString(key, DicToString(datas));
+
+    /// <summary>The list stored under <paramref name="key"/>; empty for an empty key or a key never written.</summary>
+    public static List<int> GetIntListFromCache(IKeyValueStore store, string? key) =>
+        string.IsNullOrEmpty(key) ? new List<int>() : GetIntListFromString(store.GetString(key, ""));
+
+    /// <summary>The map stored under <paramref name="key"/>; empty for an empty key or a key never written.</summary>
+    public static Dictionary<int, int> GetIntIntDatasFromCache(IKeyValueStore store, string? key) =>
+        string.IsNullOrEmpty(key) ? new Dictionary<int, int>() : GetIntIntDatasFromString(store.GetString(key, ""));
 
     private static int ReadInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
