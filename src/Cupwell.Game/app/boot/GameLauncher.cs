@@ -61,17 +61,17 @@ public static class GameLauncher
         if (options.DumpPrefs) return DumpPrefs(dataDir, stdout, stderr);
 
         using var signals = QuitSignals.Register();
-        // Before the log: a second copy must not rotate the first one's log away.
-        using var folderLock = LockDataFolder(dataDir);
-        if (folderLock.State == DataFolderLockState.HeldElsewhere) return AlreadyRunning(options, folders, stderr, createHost, signals);
-
         // The terminal stays quiet unless asked: the log goes to its file, where a player can find it.
         bool console = Log.ConsoleEnabled;
         Log.ConsoleEnabled = options.Verbose;
-        using var logFile = RunLogFile.Open(folders.State, out var logProblem);
-        if (logFile == null) stderr.WriteLine($"Cupwell: no log file in {folders.State} ({logProblem})");
         try
         {
+            // Before the log: a second copy must not rotate the first one's log away.
+            using var folderLock = LockDataFolder(dataDir);
+            if (folderLock.State == DataFolderLockState.HeldElsewhere) return AlreadyRunning(options, folders, stderr, createHost, signals);
+
+            using var logFile = RunLogFile.Open(folders.State, out var logProblem);
+            if (logFile == null) stderr.WriteLine($"Cupwell: no log file in {folders.State} ({logProblem})");
             if (folderLock.State == DataFolderLockState.Unavailable)
                 Log.Warning($"the data folder {dataDir} cannot be locked ({folderLock.Problem}); a second copy on it would not be stopped");
             int code = RunGame(options, folders, stderr, createHost, signals);
