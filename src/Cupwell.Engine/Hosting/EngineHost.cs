@@ -17,7 +17,7 @@ public sealed class EngineHost : IDisposable
 
     private readonly List<IEngineSystem> _systems = new();
     private float _accumulator;
-    private bool _quitRequested;
+    private volatile bool _quitRequested;
     private bool _stopped;
     private bool _paused;
     private bool _started;
@@ -83,7 +83,7 @@ public sealed class EngineHost : IDisposable
         GameClock.Current = Clock;
     }
 
-    /// <summary>Asks the loop to stop after this frame, through the normal path: pause, then quit.</summary>
+    /// <summary>Asks the loop to stop after this frame, through the normal path: pause, then quit. Safe from any thread.</summary>
     public void Quit() => _quitRequested = true;
 
     public void RunFrames(int count)

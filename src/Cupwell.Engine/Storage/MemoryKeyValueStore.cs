@@ -1,6 +1,6 @@
 namespace Cupwell.Engine.Storage;
 
-/// <summary>A store that lives only in memory, with exactly the read and write rules of <see cref="SqliteKeyValueStore"/>. For tests.</summary>
+/// <summary>A store that lives only in memory, with exactly the read and write rules of <see cref="SqliteKeyValueStore"/>. For tests, and for what <see cref="PrefsSnapshot"/> reads.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly object _gate = new();

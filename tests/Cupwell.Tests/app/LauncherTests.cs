@@ -37,8 +37,26 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, exit);
         Assert.Contains(Path.Combine(State, "Cupwell", RunLogFile.FileName), help);
         Assert.Contains(Path.Combine(_folder, "config", "Cupwell", CommandLine.WindowStateFileName), help);
-        foreach (var text in new[] { "--version", "--lang CODE", "--verbose", "key NAME [N]", "hold PATH N", "shift+tab", "alt+enter", "pad-south", "pad-east", "Exit codes", "  3  no window" })
+        foreach (var text in new[] { "--version", "--lang CODE", "--verbose", "key NAME [N]", "hold PATH N", "shift+tab", "alt+enter", "pad-south", "pad-east", "Exit codes", "  3  no window", "  5  another copy", "SIGTERM" })
             Assert.Contains(text, help);
+    }
+
+    /// <summary>A copy that finds its data folder held leaves before it opens the log, which is the first copy's.</summary>
+    [Fact]
+    public void A_copy_on_a_held_data_folder_quits_with_5_naming_the_folder_and_opens_no_log()
+    {
+        string data = Path.Combine(_folder, "data", "Cupwell");
+        Directory.CreateDirectory(data);
+        using var held = Engine.Device.DataFolderLock.Take(data);
+        Assert.Equal(Engine.Device.DataFolderLockState.Taken, held.State);
+
+        var (exit, stdout, stderr) = Launch("--headless", "--frames", "5");
+
+        Assert.Equal(GameLauncher.ExitAlreadyRunning, exit);
+        Assert.Equal("", stdout);
+        Assert.Equal($"Cupwell: already running on the data folder {data}; this copy quits (exit code 5)", stderr.Trim());
+        Assert.False(Directory.Exists(State), "the second copy opened a log");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(data));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public static class CommandLine
         new("--frames", "N", "quit after N frames (through the normal pause-then-quit path, so everything saves)", (o, v) => o.Frames = NonNegative(v)),
         new("--seed", "N", "seed of the random generator, for repeatable runs", (o, v) => o.Seed = Integer(v)),
         new("--screen", "WxH", "window size in pixels for this run (default: the size the window had last time, else 540x960)", ParseScreen),
-        new("--dump-prefs", null, "print every stored key and value as one JSON object (sorted keys) and exit", (o, _) => o.DumpPrefs = true),
+        new("--dump-prefs", null, "print every stored key and value as one JSON object (sorted keys) and exit; reads without writing while another copy plays on the folder", (o, _) => o.DumpPrefs = true),
         new("--script", "FILE", "feed scripted input from FILE (one command a line)", (o, v) => o.Script = v),
         new("--screenshot", "FILE", "write the last frame as PNG before quitting (window mode)", (o, v) => o.Screenshot = v),
         new("--test-mode", null, "test mode: errors and exceptions are written to log.txt in the data folder; the skin shop grants without spending", (o, _) => o.TestMode = true),
@@ -56,7 +56,7 @@ public static class CommandLine
             lines.Add($"  {head,-24} {o.Help}");
         }
         lines.Add("");
-        lines.Add($"Saves: {folders.Data}");
+        lines.Add($"Saves: {folders.Data} (one copy at a time plays on a data folder; a second one says so and quits)");
         lines.Add($"Log: {Path.Combine(folders.State, RunLogFile.FileName)} (the run before: {RunLogFile.FileName}.1)");
         lines.Add($"Window size and position: {Path.Combine(folders.Config, WindowStateFileName)}");
         lines.Add("");
@@ -73,6 +73,8 @@ public static class CommandLine
         lines.Add($"  {GameLauncher.ExitUsage}  a bad option, or a script that cannot go on (with its line number)");
         lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no display: use --headless)");
         lines.Add($"  {GameLauncher.ExitWatchdog}  the autoplay watchdog stopped the run (no drop for too long)");
+        lines.Add($"  {GameLauncher.ExitAlreadyRunning}  another copy of the game is already running on the same data folder");
+        lines.Add("SIGTERM, SIGINT (Ctrl+C) and SIGHUP quit through the normal path (everything saved) with exit code 0.");
         return string.Join(Environment.NewLine, lines);
     }
 

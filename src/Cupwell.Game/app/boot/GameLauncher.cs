@@ -18,6 +18,7 @@ public static class GameLauncher
     public const int ExitUsage = 2;
     public const int ExitNoWindow = 3;
     public const int ExitWatchdog = PlayWatchdog.ExitCode;
+    public const int ExitAlreadyRunning = 5;
 
     /// <summary>The host variant that needs no platform: no window, a virtual clock.</summary>
     public static EngineHost CreateHeadless(HostOptions hostOptions, LaunchOptions options) =>
@@ -57,26 +58,126 @@ public static class GameLauncher
         }
 
         var dataDir = folders.Data;
-        if (options.DumpPrefs)
-        {
-            using var store = SqliteKeyValueStore.InFolder(dataDir);
-            stdout.WriteLine(KeyValueStoreDump.ToJson(store));
-            return ExitOk;
-        }
+        if (options.DumpPrefs) return DumpPrefs(dataDir, stdout, stderr);
 
+        using var signals = QuitSignals.Register();
         // The terminal stays quiet unless asked: the log goes to its file, where a player can find it.
         bool console = Log.ConsoleEnabled;
         Log.ConsoleEnabled = options.Verbose;
-        using var logFile = RunLogFile.Open(folders.State, out var logProblem);
-        if (logFile == null) stderr.WriteLine($"Cupwell: no log file in {folders.State} ({logProblem})");
         try
         {
-            return RunGame(options, folders, stderr, createHost);
+            // Before the log: a second copy must not rotate the first one's log away.
+            using var folderLock = LockDataFolder(dataDir);
+            if (folderLock.State == DataFolderLockState.HeldElsewhere) return AlreadyRunning(options, folders, stderr, createHost, signals);
+
+            using var logFile = RunLogFile.Open(folders.State, out var logProblem);
+            if (logFile == null) stderr.WriteLine($"Cupwell: no log file in {folders.State} ({logProblem})");
+            if (folderLock.State == DataFolderLockState.Unavailable)
+                Log.Warning($"the data folder {dataDir} cannot be locked ({folderLock.Problem}); a second copy on it would not be stopped");
+            int code = RunGame(options, folders, stderr, createHost, signals);
+            // Written after the host closed the store and saved the window's place: the last line says all of it ran.
+            if (signals.Received is { } signal) Log.Info($"quit on {signal}: the run ended through the normal quit path");
+            return code;
         }
         finally
         {
             Log.ConsoleEnabled = console;
         }
+    }
+
+    /// <summary>
+    /// Prints the store. A folder another copy holds is read without touching a file (that copy may be writing);
+    /// a free one is held while it is read, so no copy starts meanwhile, and opened as a run would open it.
+    /// </summary>
+    private static int DumpPrefs(string dataDir, TextWriter stdout, TextWriter stderr)
+    {
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.State == DataFolderLockState.HeldElsewhere)
+        {
+            var copy = PrefsSnapshot.Read(dataDir, out string? problem);
+            if (problem != null) stderr.WriteLine($"Cupwell: the store in {dataDir}, in use by a running copy, cannot be read ({problem})");
+            stdout.WriteLine(KeyValueStoreDump.ToJson(copy));
+            return ExitOk;
+        }
+        using var store = SqliteKeyValueStore.InFolder(dataDir);
+        stdout.WriteLine(KeyValueStoreDump.ToJson(store));
+        return ExitOk;
+    }
+
+    /// <summary>The data folder's lock, made first when the folder is missing; a folder that cannot be made is not locked (and nothing is saved in it).</summary>
+    private static DataFolderLock LockDataFolder(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The lock below says the folder is unavailable, and the store says why it cannot save.
+        }
+        return DataFolderLock.Take(dataDir);
+    }
+
+    /// <summary>
+    /// Another copy plays on this data folder. A window copy tells the player in a small window (after the display
+    /// check of any window); every copy names the folder on standard error and leaves with <see cref="ExitAlreadyRunning"/>.
+    /// </summary>
+    private static int AlreadyRunning(LaunchOptions options, AppFolders folders, TextWriter stderr,
+        Func<HostOptions, LaunchOptions, EngineHost> createHost, QuitSignals signals)
+    {
+        string line = $"Cupwell: already running on the data folder {folders.Data}; this copy quits (exit code {ExitAlreadyRunning})";
+        bool unattended = options.Headless || options.Script != null || options.Autoplay || options.Frames != null;
+        if (unattended)
+        {
+            stderr.WriteLine(line);
+            return ExitAlreadyRunning;
+        }
+
+        // The running copy's store, read without touching it, only for the language; nothing of this run is kept.
+        var stored = PrefsSnapshot.Read(folders.Data, out _);
+        var language = AlreadyRunningNotice.LanguageOf(stored, SystemLanguageDetector.FromEnvironment(), options.Language);
+        var hostOptions = new HostOptions
+        {
+            DataDirectory = folders.Data,
+            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Version = Version,
+            ScreenSize = AlreadyRunningNotice.WindowSize,
+            Store = stored,
+        };
+        var noticeOptions = new LaunchOptions
+        {
+            ScreenWidth = (int)AlreadyRunningNotice.WindowSize.X,
+            ScreenHeight = (int)AlreadyRunningNotice.WindowSize.Y,
+            ScreenGiven = true,
+            Screenshot = options.Screenshot,
+        };
+        using var host = createHost(hostOptions, noticeOptions);
+        try
+        {
+            host.Start();
+        }
+        catch (InvalidOperationException e)
+        {
+            stderr.WriteLine($"Cupwell: {e.Message}");
+            return ExitNoWindow;
+        }
+        stderr.WriteLine(line);
+        AlreadyRunningNotice.Show(host, language);
+        signals.Attach(host);
+        try
+        {
+            host.Run();
+        }
+        catch (InvalidOperationException e) when (host.Time.FrameCount == 0)
+        {
+            stderr.WriteLine($"Cupwell: {e.Message}");
+            return ExitNoWindow;
+        }
+        finally
+        {
+            signals.Attach(null);
+        }
+        return ExitAlreadyRunning;
     }
 
     /// <summary>The product version (the build gives every assembly the same), without the build's source revision.</summary>
@@ -91,7 +192,8 @@ public static class GameLauncher
         }
     }
 
-    private static int RunGame(LaunchOptions options, AppFolders folders, TextWriter stderr, Func<HostOptions, LaunchOptions, EngineHost> createHost)
+    private static int RunGame(LaunchOptions options, AppFolders folders, TextWriter stderr, Func<HostOptions, LaunchOptions, EngineHost> createHost,
+        QuitSignals signals)
     {
         Log.Info($"Cupwell {Version}, saves in {folders.Data}");
         var assetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -140,6 +242,7 @@ public static class GameLauncher
         host.Time.TargetFrameRate = settings.TargetFrame;
         GameBoot.Start(host, settings, options);
         if (script != null) script.Commands = DebugCommands.Run;
+        signals.Attach(host);
         try
         {
             host.Run(options.Frames ?? -1);
@@ -149,6 +252,10 @@ public static class GameLauncher
             // The window never opened: say why in one line instead of a stack trace.
             stderr.WriteLine($"Cupwell: {e.Message}");
             return ExitNoWindow;
+        }
+        finally
+        {
+            signals.Attach(null);
         }
         if (script?.Error is { } error)
         {
