@@ -5,8 +5,8 @@ using Cupwell.UI;
 namespace Cupwell.Screens;
 
 /// <summary>
-/// The settings window's children, found by path under the window object in field order. A missing child
-/// throws, naming the window and the path, so a template that lost one fails the moment it is opened.
+/// The settings window's children; the build writes their fields and the DoInit that finds them under the
+/// window object in this order (see <see cref="WindowChildAttribute{T}"/>).
 /// </summary>
 public abstract class Ball_SetWindowAutoProduce : Window
 {
