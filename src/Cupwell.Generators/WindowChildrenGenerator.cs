@@ -25,6 +25,7 @@ public sealed class WindowChildrenGenerator : IIncrementalGenerator
     private const string ComponentName = "Cupwell.Engine.Scene.Component";
     private const string SceneObjectName = "Cupwell.Engine.Scene.SceneObject";
     private const string Suffix = "AutoProduce";
+    private const string GeneratedCode = "[global::System.CodeDom.Compiler.GeneratedCode(\"Cupwell.Generators\", \"1.0.0\")]";
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
@@ -189,11 +190,13 @@ public sealed class WindowChildrenGenerator : IIncrementalGenerator
         foreach (var c in children)
         {
             sb.Append(indent).Append("    /// <summary>The child \"").Append(System.Security.SecurityElement.Escape(c.Path)).AppendLine("\".</summary>");
+            sb.Append(indent).Append("    ").AppendLine(GeneratedCode);
             sb.Append(indent).Append("    public ").Append(TypeName(c.Type)).Append(' ').Append(FieldName(c.Field)).AppendLine(" = null!;");
         }
         if (children.Count > 0)
         {
             sb.AppendLine();
+            sb.Append(indent).Append("    ").AppendLine(GeneratedCode);
             sb.Append(indent).AppendLine("    protected override void DoInit()");
             sb.Append(indent).AppendLine("    {");
             foreach (var c in children)
