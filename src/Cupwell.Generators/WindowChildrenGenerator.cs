@@ -55,20 +55,13 @@ public sealed class WindowChildrenGenerator : IIncrementalGenerator
         : type.ContainingNamespace.IsGlobalNamespace ? type.MetadataName
         : type.ContainingNamespace.ToDisplayString() + "." + type.MetadataName;
 
-    private sealed class Child
+    /// <summary>One declared child: the field, the path under the window object, the field's type, where it is declared.</summary>
+    private readonly struct Child(string field, string path, ITypeSymbol type, Location location)
     {
-        public Child(string field, string path, ITypeSymbol type, Location location)
-        {
-            Field = field;
-            Path = path;
-            Type = type;
-            Location = location;
-        }
-
-        public string Field { get; }
-        public string Path { get; }
-        public ITypeSymbol Type { get; }
-        public Location Location { get; }
+        public string Field { get; } = field;
+        public string Path { get; } = path;
+        public ITypeSymbol Type { get; } = type;
+        public Location Location { get; } = location;
     }
 
     private static void Emit(SourceProductionContext spc, ImmutableArray<string> windows, ImmutableArray<TemplateFile?> files, Compilation compilation)
