@@ -5,23 +5,12 @@ using Cupwell.UI;
 namespace Cupwell.Screens;
 
 /// <summary>
-/// The game-over window's children, found by path under the window object in field order. A missing child
-/// throws, naming the window and the path, so a template that lost one fails the moment it is opened.
+/// The game-over window's children; the build writes their fields and the DoInit that finds them under the
+/// window object in this order (see <see cref="WindowChildAttribute{T}"/>).
 /// </summary>
-public abstract class Ball_OverWindowAutoProduce : Window
-{
-    public InterpolateComponent interpolate = null!;
-    public Label txt_score = null!;
-    public KobButton btn_double = null!;
-    public KobButton btn_start = null!;
-    public KobButton btn_home = null!;
-
-    protected override void DoInit()
-    {
-        interpolate = FindComponent<InterpolateComponent>("interpolate");
-        txt_score = FindComponent<Label>("score/txt_score");
-        btn_double = FindComponent<KobButton>("btn_double");
-        btn_start = FindComponent<KobButton>("btn_start");
-        btn_home = FindComponent<KobButton>("btn_home");
-    }
-}
+[WindowChild<InterpolateComponent>("interpolate", "interpolate")]
+[WindowChild<Label>("txt_score", "score/txt_score")]
+[WindowChild<KobButton>("btn_double", "btn_double")]
+[WindowChild<KobButton>("btn_start", "btn_start")]
+[WindowChild<KobButton>("btn_home", "btn_home")]
+public abstract partial class Ball_OverWindowAutoProduce : Window;

@@ -5,31 +5,16 @@ using Cupwell.UI;
 namespace Cupwell.Screens;
 
 /// <summary>
-/// The settings window's children, found by path under the window object in field order. A missing child
-/// throws, naming the window and the path, so a template that lost one fails the moment it is opened.
+/// The settings window's children; the build writes their fields and the DoInit that finds them under the
+/// window object in this order (see <see cref="WindowChildAttribute{T}"/>).
 /// </summary>
-public abstract class Ball_SetWindowAutoProduce : Window
-{
-    public KobButton btn_about = null!;
-    public KobButton btn_shake = null!;
-    public SceneObject go_shock = null!;
-    public KobButton btn_se = null!;
-    public SceneObject go_se = null!;
-    public KobPopList popList = null!;
-    public KobButton btn_More = null!;
-    public KobButton btn_close = null!;
-    public InterpolateNewInterAd interAd = null!;
-
-    protected override void DoInit()
-    {
-        btn_about = FindComponent<KobButton>("btns/btn_about");
-        btn_shake = FindComponent<KobButton>("btns/btn_shake");
-        go_shock = FindObject("btns/btn_shake/go_shock");
-        btn_se = FindComponent<KobButton>("btns/btn_se");
-        go_se = FindObject("btns/btn_se/go_se");
-        popList = FindComponent<KobPopList>("btns/popList");
-        btn_More = FindComponent<KobButton>("btns/btn_More");
-        btn_close = FindComponent<KobButton>("btn_close");
-        interAd = FindComponent<InterpolateNewInterAd>("inter/interAd");
-    }
-}
+[WindowChild<KobButton>("btn_about", "btns/btn_about")]
+[WindowChild<KobButton>("btn_shake", "btns/btn_shake")]
+[WindowChild<SceneObject>("go_shock", "btns/btn_shake/go_shock")]
+[WindowChild<KobButton>("btn_se", "btns/btn_se")]
+[WindowChild<SceneObject>("go_se", "btns/btn_se/go_se")]
+[WindowChild<KobPopList>("popList", "btns/popList")]
+[WindowChild<KobButton>("btn_More", "btns/btn_More")]
+[WindowChild<KobButton>("btn_close", "btn_close")]
+[WindowChild<InterpolateNewInterAd>("interAd", "inter/interAd")]
+public abstract partial class Ball_SetWindowAutoProduce : Window;

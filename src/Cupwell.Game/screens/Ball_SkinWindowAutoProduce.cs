@@ -7,43 +7,22 @@ using Cupwell.UI;
 namespace Cupwell.Screens;
 
 /// <summary>
-/// The skin shop's children, found by path under the window object in field order. A missing child throws,
-/// naming the window and the path, so a template that lost one fails the moment it is opened.
+/// The skin shop's children; the build writes their fields and the DoInit that finds them under the
+/// window object in this order (see <see cref="WindowChildAttribute{T}"/>).
 /// </summary>
-public abstract class Ball_SkinWindowAutoProduce : Window
-{
-    public KobButton btn_close = null!;
-    public KobTab tabTitle = null!;
-    public ListView sv = null!;
-    public KobGrid gird = null!;
-    public ListView sv2 = null!;
-    public KobGrid gird2 = null!;
-    public CutDown tip = null!;
-    public SceneObject msg = null!;
-    public Label txt_msg = null!;
-    public KobLanguageComponent hideTxt = null!;
-    public Image msg_icon = null!;
-    public KobButton btn_yes = null!;
-    public KobButton btn_no = null!;
-    public Label lab_money = null!;
-    public KobClickComponent btnVideo = null!;
-
-    protected override void DoInit()
-    {
-        btn_close = FindComponent<KobButton>("btn_close");
-        tabTitle = FindComponent<KobTab>("Tab");
-        sv = FindComponent<ListView>("sv");
-        gird = FindComponent<KobGrid>("sv/gird");
-        sv2 = FindComponent<ListView>("sv2");
-        gird2 = FindComponent<KobGrid>("sv2/gird");
-        tip = FindComponent<CutDown>("tip");
-        msg = FindObject("msg");
-        txt_msg = FindComponent<Label>("msg/Image (1)/txt_msg");
-        hideTxt = FindComponent<KobLanguageComponent>("msg/Image (1)/hideTxt");
-        msg_icon = FindComponent<Image>("msg/msg_icon");
-        btn_yes = FindComponent<KobButton>("msg/btn_yes");
-        btn_no = FindComponent<KobButton>("msg/btn_no");
-        lab_money = FindComponent<Label>("MONEY/lab_money");
-        btnVideo = FindComponent<KobClickComponent>("MONEY/btnVideo");
-    }
-}
+[WindowChild<KobButton>("btn_close", "btn_close")]
+[WindowChild<KobTab>("tabTitle", "Tab")]
+[WindowChild<ListView>("sv", "sv")]
+[WindowChild<KobGrid>("gird", "sv/gird")]
+[WindowChild<ListView>("sv2", "sv2")]
+[WindowChild<KobGrid>("gird2", "sv2/gird")]
+[WindowChild<CutDown>("tip", "tip")]
+[WindowChild<SceneObject>("msg", "msg")]
+[WindowChild<Label>("txt_msg", "msg/Image (1)/txt_msg")]
+[WindowChild<KobLanguageComponent>("hideTxt", "msg/Image (1)/hideTxt")]
+[WindowChild<Image>("msg_icon", "msg/msg_icon")]
+[WindowChild<KobButton>("btn_yes", "msg/btn_yes")]
+[WindowChild<KobButton>("btn_no", "msg/btn_no")]
+[WindowChild<Label>("lab_money", "MONEY/lab_money")]
+[WindowChild<KobClickComponent>("btnVideo", "MONEY/btnVideo")]
+public abstract partial class Ball_SkinWindowAutoProduce : Window;

@@ -4,19 +4,12 @@ using Cupwell.UI;
 
 namespace Cupwell.Screens;
 
-/// <summary>The sign-in window's children, found by path under the window object in field order; a missing one throws.</summary>
-public abstract class SignWindowAutoProduce : Window
-{
-    public TweenScale tw = null!;
-    public LanchPartical eff = null!;
-    public ListView list = null!;
-    public KobClickComponent btnClose = null!;
-
-    protected override void DoInit()
-    {
-        tw = FindComponent<TweenScale>("tw");
-        eff = FindComponent<LanchPartical>("tw/eff");
-        list = FindComponent<ListView>("tw/list");
-        btnClose = FindComponent<KobClickComponent>("btnClose");
-    }
-}
+/// <summary>
+/// The sign-in window's children; the build writes their fields and the DoInit that finds them under the
+/// window object in this order (see <see cref="WindowChildAttribute{T}"/>).
+/// </summary>
+[WindowChild<TweenScale>("tw", "tw")]
+[WindowChild<LanchPartical>("eff", "tw/eff")]
+[WindowChild<ListView>("list", "tw/list")]
+[WindowChild<KobClickComponent>("btnClose", "btnClose")]
+public abstract partial class SignWindowAutoProduce : Window;

@@ -24,22 +24,13 @@ namespace Cupwell.UI;
 ///
 /// How a screen is written (one file per class under screens/):
 /// <code>
-/// // The "generated" base: one field per named child of the template, found by path in DoInit, in field
-/// // order, and nothing else. Written by hand to this shape; a missing child throws, so the test that opens
-/// // every window catches a template that lost one.
-/// public abstract class Ball_NoticeWindowAutoProduce : Window
-/// {
-///     public KobButton btn_close = null!;
-///     public Label txt_title = null!;
-///     public SceneObject panel = null!;
-///
-///     protected override void DoInit()
-///     {
-///         btn_close = FindComponent&lt;KobButton&gt;("panel/btn_close");
-///         txt_title = FindComponent&lt;Label&gt;("panel/title/txt_title");
-///         panel = FindObject("panel");
-///     }
-/// }
+/// // The generated base: each child of the template declared once, its field, kind and path. The build writes
+/// // the fields and a DoInit that finds them, in this order, and nothing else; it fails on a path the template
+/// // lacks or a child without that component.
+/// [WindowChild&lt;KobButton&gt;("btn_close", "panel/btn_close")]
+/// [WindowChild&lt;Label&gt;("txt_title", "panel/title/txt_title")]
+/// [WindowChild&lt;SceneObject&gt;("panel", "panel")]
+/// public abstract partial class Ball_NoticeWindowAutoProduce : Window;
 ///
 /// public sealed class Ball_NoticeWindow : Ball_NoticeWindowAutoProduce
 /// {

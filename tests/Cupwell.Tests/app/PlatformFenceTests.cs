@@ -16,8 +16,11 @@ public class PlatformFenceTests
     public void The_game_project_references_the_engine_and_no_platform()
     {
         var project = XDocument.Load(Path.Combine(RepoPaths.Game, "Cupwell.Game.csproj"));
+        // A project whose output the game does not reference (the generator, run inside the compiler) is build-time
+        // code only: it never ships with the game.
         var references = project.Descendants()
             .Where(e => e.Name.LocalName is "ProjectReference" or "PackageReference" or "Reference" or "FrameworkReference")
+            .Where(e => !string.Equals((string?)e.Attribute("ReferenceOutputAssembly"), "false", StringComparison.OrdinalIgnoreCase))
             .Select(e => (string?)e.Attribute("Include") ?? "")
             .ToList();
 

@@ -1,5 +1,6 @@
+using System.CodeDom.Compiler;
 using System.Reflection;
-using System.Text.RegularExpressions;
+using System.Reflection.Emit;
 using Cupwell.App.Boot;
 using Cupwell.Engine.Scene;
 using Cupwell.UI;
@@ -8,22 +9,13 @@ using Xunit;
 namespace Cupwell.Tests.Screens;
 
 /// <summary>
-/// Every window template in the assets folder and the class that opens it agree: each child a window's code looks
-/// up by a literal path is in the template, carrying the component kind the code asks for. Found by walking the
-/// assets and the sources, so a window added later is checked without touching this file.
+/// Every window template in the assets folder and the class that opens it agree, and every child declared on a
+/// window's base is found in the shipped template through the real loader. Found by walking the assets and the
+/// game assembly, so a window added later is checked without touching this file.
 /// </summary>
-public partial class WindowClassAgreementTests
+public class WindowClassAgreementTests
 {
     private static readonly Assembly Game = typeof(GameLauncher).Assembly;
-
-    [GeneratedRegex(@"FindComponent<(\w+)>\(""([^""]+)""\)")]
-    private static partial Regex ComponentLookup();
-
-    [GeneratedRegex(@"FindObject\(""([^""]+)""\)")]
-    private static partial Regex ObjectLookup();
-
-    [GeneratedRegex(@"//.*")]
-    private static partial Regex LineComment();
 
     private static string AssetsFolder => Path.Combine(RepoPaths.Game, "assets");
 
@@ -48,13 +40,6 @@ public partial class WindowClassAgreementTests
         return classes;
     }
 
-    public static TheoryData<string> Templates()
-    {
-        var data = new TheoryData<string>();
-        foreach (var t in WindowTemplates()) data.Add(t);
-        return data;
-    }
-
     [Fact]
     public void Every_window_template_has_its_class_and_every_class_its_template()
     {
@@ -64,58 +49,55 @@ public partial class WindowClassAgreementTests
         Assert.Equal(templates, classes.Keys.Order(StringComparer.Ordinal));
     }
 
+    /// <summary>Template paths of the windows whose class derives an AutoProduce base.</summary>
+    public static TheoryData<string> WindowsWithBases()
+    {
+        var data = new TheoryData<string>();
+        foreach (var (path, type) in WindowClasses().OrderBy(c => c.Key, StringComparer.Ordinal))
+            if (AutoProduceBase(type) != null) data.Add(path);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Templates))]
-    public void Every_child_the_window_looks_up_is_in_its_template_with_the_kind_it_expects(string path)
+    [MemberData(nameof(WindowsWithBases))]
+    public void Every_child_declared_on_the_window_base_binds_from_the_shipped_template(string path)
     {
-        Assert.True(WindowClasses().TryGetValue(path, out var window), $"no window class opens '{path}'");
-        var lookups = LookupsOf(window!);
-
+        var bound = AutoProduceBase(WindowClasses()[path])!;
+        var written = bound.GetMethod("DoInit", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        var fields = bound.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
+        Assert.True(fields.Length == 0 || written?.GetCustomAttribute<GeneratedCodeAttribute>()?.Tool == "Cupwell.Generators",
+            $"{bound.Name} finds its children in code of its own, not in the DoInit the build writes from its declarations");
         using var t = new GameTestHost();
-        var root = t.Host.Assets.Load<SceneObject>(path);
-        Assert.NotNull(root);
+        var template = t.Host.Assets.Load<SceneObject>(path);
+        Assert.NotNull(template);
+        var window = SceneObject.Instantiate(template!);
 
-        var problems = new List<string>();
-        foreach (var (kind, child) in lookups)
-        {
-            var found = root!.Find(child);
-            if (found == null) { problems.Add($"'{child}' is missing"); continue; }
-            if (kind == null) continue;
-            var type = ComponentType(kind);
-            if (type == null) problems.Add($"'{child}': no component type named {kind}");
-            else if (found.GetComponent(type) == null) problems.Add($"'{child}' has no {kind}");
-        }
-        Assert.True(problems.Count == 0, $"{path} ({window!.Name}): " + string.Join("; ", problems));
+        // The base alone, without the screen's own DoInit: what the build wrote is all that runs.
+        var probe = (Window)window.AddComponent(ProbeOf(bound));
+        typeof(Window).GetMethod("DoInit", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(probe, null);
+
+        var unbound = fields
+            .Where(f => f.GetValue(probe) == null)
+            .Select(f => f.Name)
+            .ToList();
+        Assert.True(unbound.Count == 0, $"{path} ({bound.Name}): unbound " + string.Join(", ", unbound));
     }
 
-    /// <summary>
-    /// The literal child paths looked up in the sources of the window's class and its bases below
-    /// <see cref="Window"/> (partial files included), with the component kind asked for (null: the object alone).
-    /// </summary>
-    private static List<(string? Kind, string Path)> LookupsOf(Type window)
+    /// <summary>The class's base written from its declared children: the one right above <see cref="Window"/>, if it is named so.</summary>
+    private static Type? AutoProduceBase(Type window)
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        for (var t = window; t != null && t != typeof(Window); t = t.BaseType) names.Add(t.Name);
-        var declares = new Regex(@"\bclass\s+(" + string.Join("|", names.Select(Regex.Escape)) + @")\b");
-
-        var lookups = new List<(string?, string)>();
-        foreach (var file in Directory.EnumerateFiles(RepoPaths.Game, "*.cs", SearchOption.AllDirectories))
-        {
-            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
-            // Comments may show lookups as examples; only code counts.
-            var text = LineComment().Replace(File.ReadAllText(file), "");
-            if (!declares.IsMatch(text)) continue;
-            foreach (Match m in ComponentLookup().Matches(text)) lookups.Add((m.Groups[1].Value, m.Groups[2].Value));
-            foreach (Match m in ObjectLookup().Matches(text)) lookups.Add((null, m.Groups[1].Value));
-        }
-        return lookups;
-    }
-
-    private static Type? ComponentType(string name)
-    {
-        foreach (var assembly in new[] { Game, typeof(SceneObject).Assembly })
-            foreach (var type in assembly.GetTypes())
-                if (type.Name == name && typeof(Component).IsAssignableFrom(type)) return type;
+        for (var t = window; t != null; t = t.BaseType)
+            if (t.BaseType == typeof(Window)) return t.Name.EndsWith("AutoProduce", StringComparison.Ordinal) ? t : null;
         return null;
+    }
+
+    /// <summary>A concrete class over the abstract base that adds nothing, so the base's own DoInit is the one that runs.</summary>
+    private static Type ProbeOf(Type bound)
+    {
+        var module = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Probe." + bound.Name), AssemblyBuilderAccess.Run)
+            .DefineDynamicModule("Probe");
+        var type = module.DefineType("Probe" + bound.Name, TypeAttributes.Public | TypeAttributes.Sealed | TypeAttributes.Class, bound);
+        type.DefineDefaultConstructor(MethodAttributes.Public);
+        return type.CreateType();
     }
 }
