@@ -294,6 +294,22 @@ public class RankLocalSysMgrTests
         Assert.All(StoredBoard(store).list, r => Assert.InRange(r.n.Length, 3, PlayerNames.MaxUnits));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    [InlineData(int.MaxValue - 11, int.MaxValue - 1)]
+    [InlineData(1200, 1210)]
+    public void A_raise_stops_at_the_integer_maximum_instead_of_wrapping_to_the_bottom(int score, int raised)
+    {
+        using var t = new ProgressHost();
+        SocialManager.inst.Init();
+        var rank = Board(score);
+        rank.gradeRate = [new RankLocalSysMgr.GradeRate(1f, 1, 2)];
+        rank.AddScores();
+        Assert.Equal(raised, rank.datas!.list[0].v);
+    }
+
     [Fact]
     public void The_debug_commands_make_a_new_board_and_run_a_stored_pass()
     {
