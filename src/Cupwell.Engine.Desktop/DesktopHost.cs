@@ -10,9 +10,9 @@ public static class DesktopHost
 {
     /// <summary>
     /// A host on a <see cref="DesktopBackend"/> with the UI system installed (measuring text with the real shaper,
-    /// its draw list rendered unless <see cref="DesktopOptions.DrawListProvider"/> says otherwise) and the audio
-    /// system playing through Raylib's device (silent when there is none). The window opens with the first frame;
-    /// a machine without a display throws then (<see cref="InvalidOperationException"/>).
+    /// its draw list rendered unless <see cref="DesktopOptions.DrawListProvider"/> says otherwise), the glyph coverage
+    /// of the loaded bundled fonts, and the audio system playing through Raylib's device (silent when there is none).
+    /// The window opens with the first frame; a machine without a display throws then (<see cref="InvalidOperationException"/>).
     /// </summary>
     public static EngineHost Create(HostOptions hostOptions, DesktopOptions? desktopOptions = null)
     {
@@ -23,6 +23,7 @@ public static class DesktopHost
             var ui = UISystem.Install(host);
             // Asking for the text here would wait for the fonts before the window opens; the first measurement asks.
             ui.TextMeasurer = new DesktopTextMeasurer(() => backend.Text);
+            host.GlyphCoverage = new DesktopGlyphCoverage(() => backend.Text, backend.FontsDirectory);
             if (backend.Options.Audio)
             {
                 var audio = new RaylibAudioBackend();

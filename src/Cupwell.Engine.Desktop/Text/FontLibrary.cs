@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cupwell.Engine.Core;
 using SkiaSharp;
 
@@ -18,11 +19,16 @@ internal sealed class FontLibrary : IDisposable
     private static readonly string[] HindiTags = ["hi"];
     private static readonly string[] NoTags = [];
 
+    private const int MissKeyUnits = 256;
+    private const int MaxMissReports = 1024;
+
     private readonly FontFace?[][] _simplifiedOrder;
     private readonly FontFace?[][] _traditionalOrder;
     private readonly Dictionary<int, FontFace?> _systemByCodePoint = new();
     private readonly List<FontFace> _systemFaces = new();
     private readonly Lock _systemLock = new();
+    private readonly HashSet<string> _missReported = new(StringComparer.Ordinal);
+    private readonly Lock _missLock = new();
     private int _faces;
 
     public FontLibrary(string fontsFolder)
@@ -50,6 +56,11 @@ internal sealed class FontLibrary : IDisposable
     public bool IsBundled(FontFace face) =>
         face == Latin || face == Devanagari || face == Hangul || face == HanSimplified || face == HanTraditional;
 
+    /// <summary>Whether a bundled face has the code point; with none loaded there is nothing to tell by, and it says yes.</summary>
+    public bool BundledCovers(int codePoint) =>
+        Primary == null || Latin?.Covers(codePoint) == true || Devanagari?.Covers(codePoint) == true
+        || Hangul?.Covers(codePoint) == true || HanSimplified?.Covers(codePoint) == true || HanTraditional?.Covers(codePoint) == true;
+
     public FontFace? Choose(int codePoint, ScriptClass script, HanVariant han)
     {
         var orders = han == HanVariant.Simplified ? _simplifiedOrder : _traditionalOrder;
@@ -61,6 +72,20 @@ internal sealed class FontLibrary : IDisposable
                 return face;
         }
         return FindSystemFace(codePoint, script, han);
+    }
+
+    /// <summary>
+    /// True the first time a text with missing glyphs is reported by any rasteriser of these fonts. Texts are kept
+    /// by their start and length, and only so many of them: a run that meets more reports them again.
+    /// </summary>
+    public bool FirstMissReport(string text)
+    {
+        string key = text.Length <= MissKeyUnits ? text : string.Concat(text.AsSpan(0, MissKeyUnits), "\u0000", text.Length.ToString(CultureInfo.InvariantCulture));
+        lock (_missLock)
+        {
+            if (_missReported.Count >= MaxMissReports) _missReported.Clear();
+            return _missReported.Add(key);
+        }
     }
 
     /// <summary>One more than the highest <see cref="FontFace.Id"/> given so far.</summary>

@@ -29,6 +29,12 @@ public sealed partial class TextRasterizer
     /// <summary>Glyphs shaped since start-up that came from a system font, not one the game bundles.</summary>
     public long SystemFallbackGlyphs { get; private set; }
 
+    /// <summary>The most of a text a "no glyph" line quotes: enough to find the label, never a pasted novel.</summary>
+    public const int QuotedUnits = 32;
+
+    private int _missingInText;
+    private int _firstMissingCodePoint;
+
     // Runs only while a new layout is shaped, never for an unchanged label; it allocates only to report a miss.
     private void CountCoverage(string text, FontFace? face, int start, int end)
     {
@@ -41,9 +47,30 @@ public sealed partial class TextRasterizer
         if (face != null && !_fonts.IsBundled(face)) SystemFallbackGlyphs += end - start;
         if (missing == 0) return;
         MissingGlyphs += missing;
-        int cp = CodePoints.At(text, _glyphs.Clusters[firstMissing], text.Length, out _);
-        Core.Log.Warning($"Text: no glyph for U+{cp:X4} ({missing} missing) in \"{text}\"");
+        if (_missingInText == 0) _firstMissingCodePoint = CodePoints.At(text, _glyphs.Clusters[firstMissing], text.Length, out _);
+        _missingInText += missing;
     }
+
+    /// <summary>
+    /// One line for a text with characters no font has, the first time any rasteriser of these fonts lays it out,
+    /// quoting its start only.
+    /// </summary>
+    private void ReportMissing(string text)
+    {
+        int missing = _missingInText;
+        _missingInText = 0;
+        if (missing == 0 || !_fonts.FirstMissReport(text)) return;
+        string shown = $"\"{text}\"";
+        if (text.Length > QuotedUnits)
+        {
+            int cut = char.IsHighSurrogate(text[QuotedUnits - 1]) ? QuotedUnits - 1 : QuotedUnits;
+            shown = $"\"{text[..cut]}…\" ({text.Length} UTF-16 units)";
+        }
+        Core.Log.Warning($"Text: no glyph for U+{_firstMissingCodePoint:X4} ({missing} missing) in {shown}");
+    }
+
+    /// <summary>Whether the bundled fonts draw the code point (system fonts not asked). Any thread.</summary>
+    public bool BundledFontsDraw(int codePoint) => _fonts.BundledCovers(codePoint);
 
     /// <summary>How many lines the last measured or rasterised text took.</summary>
     internal int LineCount => _lines.Count;

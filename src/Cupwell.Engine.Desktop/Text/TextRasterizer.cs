@@ -155,6 +155,7 @@ public sealed partial class TextRasterizer : IDisposable
                 i++;
             start = i + 1;
         }
+        ReportMissing(text);
     }
 
     // Every line of a label gets the same height: the tallest ascent and deepest descent among

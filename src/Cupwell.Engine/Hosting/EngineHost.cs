@@ -3,6 +3,7 @@ using Cupwell.Engine.Core;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Storage;
 using Cupwell.Engine.Time;
+using Cupwell.Engine.UI;
 
 namespace Cupwell.Engine.Hosting;
 
@@ -23,6 +24,7 @@ public sealed class EngineHost : IDisposable
     private bool _started;
     private IKeyValueStore? _store;
     private Task<IKeyValueStore>? _opening;
+    private IGlyphCoverage? _glyphs;
 
     public EngineHost(HostOptions options, IHostBackend backend)
     {
@@ -58,6 +60,16 @@ public sealed class EngineHost : IDisposable
     public Scene.Scene Scene { get; }
     public InputState Input { get; } = new();
     public DeviceServices Device { get; }
+
+    /// <summary>
+    /// What the bundled fonts draw. Headless, read from the font files in the assets' fonts folder; a backend with
+    /// a text engine puts its own loaded fonts here.
+    /// </summary>
+    public IGlyphCoverage GlyphCoverage
+    {
+        get => _glyphs ??= FontFileCoverage.InFolder(Path.Combine(Options.AssetsDirectory, "fonts"));
+        set => _glyphs = value;
+    }
 
     public bool IsRunning => !_stopped;
     public bool IsPaused => _paused;

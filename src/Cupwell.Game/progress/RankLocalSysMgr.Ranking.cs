@@ -12,7 +12,8 @@ public sealed partial class RankLocalSysMgr
 
     /// <summary>
     /// One pass of raises: every rival gets a random raise from the range of its grade. Grades follow the board's
-    /// order; a rival moves to the next grade when its position passes the current grade's last position.
+    /// order; a rival moves to the next grade when its position passes the current grade's last position. A score
+    /// stops at the integer maximum rather than wrap to the bottom of the board.
     /// </summary>
     public void AddScores()
     {
@@ -43,7 +44,8 @@ public sealed partial class RankLocalSysMgr
         for (int g = 0; g < gradePlayer.Count; g++)
         {
             var zone = gradeRate[g].scoreZone;
-            foreach (var rival in gradePlayer[g]) rival.v += scoreRate * random.Range(zone.x, zone.y);
+            foreach (var rival in gradePlayer[g])
+                rival.v = (int)Math.Clamp((long)rival.v + (long)scoreRate * random.Range(zone.x, zone.y), int.MinValue, int.MaxValue);
         }
     }
 

@@ -136,7 +136,10 @@ public sealed partial class RankLocalSysMgr : SingerObject<RankLocalSysMgr>
 
     private static string MakeDefaultName() => "Player" + Random.Range(DefaultNameMin, DefaultNameMax);
 
-    /// <summary>The stored board, or null with the reason when it cannot be used as one.</summary>
+    /// <summary>
+    /// The stored board, or null with the reason when it cannot be used as one. Rivals' names are held to the
+    /// names' bounds; one with nothing visible left gets a generated name.
+    /// </summary>
     private static CacheRankLocalDataList? ReadBoard(string stored, out string? problem)
     {
         CacheRankLocalDataList board;
@@ -153,7 +156,11 @@ public sealed partial class RankLocalSysMgr : SingerObject<RankLocalSysMgr>
             : board.list.Contains(null!) ? "a rival that is null"
             : null;
         if (problem != null) return null;
-        foreach (var rival in board.list!) rival.n ??= "";
+        foreach (var rival in board.list!)
+        {
+            rival.n = PlayerNames.Bound(rival.n);
+            if (rival.n.Length == 0) rival.n = MakeDefaultName();
+        }
         return board;
     }
 

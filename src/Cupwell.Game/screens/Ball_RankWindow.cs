@@ -2,6 +2,7 @@ using Cupwell.App.Boot;
 using Cupwell.App.Core;
 using Cupwell.Engine.Scene;
 using Cupwell.Progress;
+using Cupwell.UI;
 
 namespace Cupwell.Screens;
 
@@ -16,6 +17,11 @@ public sealed class Ball_RankWindow : Ball_RankWindowAutoProduce
 {
     public const int ShownRows = 100;
 
+    /// <summary>The tip that refuses a name with an emoji (a key of the language table).</summary>
+    public const string NoEmojiKey = "名字中不能使用表情符号";
+
+    public const float TipSeconds = 3f;
+
     public static string UIPath => "ball_rankwindow";
 
     public static Ball_RankWindow inst => Inst<Ball_RankWindow>(UIPath);
@@ -28,6 +34,12 @@ public sealed class Ball_RankWindow : Ball_RankWindowAutoProduce
         btnOk.OnClick = _ => ConfirmName();
         // Enter in the field confirms like the button; a press elsewhere only ends the typing.
         inputField.onSubmit.AddListener(_ => ConfirmName());
+        // A paste is held to the names' length at once, so the field never lays out a megabyte of marks.
+        inputField.onValueChanged.AddListener(text =>
+        {
+            string bounded = PlayerNames.BoundTyping(text);
+            if (bounded != text) inputField.SetTextWithoutNotify(bounded);
+        });
     }
 
     protected override void DoShow()
@@ -57,14 +69,21 @@ public sealed class Ball_RankWindow : Ball_RankWindowAutoProduce
     }
 
     /// <summary>
-    /// Takes the typed name without its outer spaces (control characters never get in). An empty name is
-    /// refused silently and the entry area stays open.
+    /// Takes the typed name within the names' bounds (<see cref="PlayerNames"/>). A name with nothing visible is
+    /// refused silently and one with an emoji with a tip; either way the entry area stays open and nothing is stored.
     /// </summary>
     public void ConfirmName()
     {
         if (!input.ActiveSelf) return;
-        string name = inputField.Text.Trim();
-        if (name.Length == 0) return;
+        switch (PlayerNames.CheckTyped(inputField.Text, out string name))
+        {
+            case PlayerNames.Verdict.Emoji:
+                var boxes = MessageBoxManager.inst;
+                if (boxes.boxNoBtnSource != null) boxes.ShowMessageTip(LanguageManager.inst.GetTxt(NoEmojiKey), TipSeconds);
+                return;
+            case PlayerNames.Verdict.Empty:
+                return;
+        }
         var entry = CupwellEntry.inst!;
         entry.playerName = name;
         entry.SavePlayerName();

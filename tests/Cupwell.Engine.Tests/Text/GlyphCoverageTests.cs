@@ -73,6 +73,35 @@ public sealed class GlyphCoverageTests
         Assert.Contains(warnings, w => w.Contains("Text: no glyph for U+E000") && w.Contains("Score"));
     }
 
+    [Fact]
+    public void A_text_with_missing_glyphs_is_reported_once_by_all_rasterisers_and_quoted_by_its_start_only()
+    {
+        using var fonts = new TextFixture();
+        using var sibling = fonts.Rasterizer.CreateSibling();
+        // A name pasted with a hundred thousand characters no font has, spread over several runs of fonts.
+        string name = "Kim " + new string('\uE000', 50_000) + " 김 " + new string('\uE001', 50_000);
+        var warnings = new List<string>();
+        void Record(string message, string stack, Core.LogLevel level) { if (level == Core.LogLevel.Warning) lock (warnings) warnings.Add(message); }
+        Core.Log.MessageReceived += Record;
+        try
+        {
+            fonts.Rasterizer.Measure(new TextRequest(name, 1) { Wrap = false });
+            fonts.Rasterizer.Rasterize(new TextRequest(name, 24) { Wrap = false });
+            sibling.Rasterize(new TextRequest(name, 24) { Wrap = false });
+            fonts.Rasterizer.Rasterize(new TextRequest("Score \uE002", 24));
+        }
+        finally
+        {
+            Core.Log.MessageReceived -= Record;
+        }
+        var lines = warnings.Where(w => w.Contains("Text: no glyph")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("Text: no glyph for U+E000 (100000 missing) in \"Kim \uE000", lines[0]);
+        Assert.EndsWith($"…\" ({name.Length} UTF-16 units)", lines[0]);
+        Assert.True(lines[0].Length < 120, lines[0]);
+        Assert.Equal("Text: no glyph for U+E002 (1 missing) in \"Score \uE002\"", lines[1]);
+    }
+
     private static void AssertCovered(string what, string text)
     {
         using var fonts = new TextFixture();

@@ -268,6 +268,49 @@ public class RankLocalSysMgrTests
     }
 
     [Fact]
+    public void A_tampered_board_is_read_with_every_rival_name_bounded_and_stored_so_after_a_pass()
+    {
+        string bomb = "Zoe" + new string('\u0301', 1_000_000);
+        var tampered = new CacheRankLocalDataList
+        {
+            dt = Seconds(Start.AddHours(-9)),
+            list =
+            [
+                new CacheRankLocalData { n = bomb, v = 5000 },
+                new CacheRankLocalData { n = "\u202Eevil" + new string('x', 200), v = 4000 },
+                new CacheRankLocalData { n = "\u200B\uFEFF", v = 3000 },
+                new CacheRankLocalData { n = "Kim😀", v = 2000 },
+            ],
+        };
+        var store = new MemoryKeyValueStore();
+        store.SetString(BoardKey, JsonRecords.ToJson(tampered));
+        using var t = new ProgressHost(store, clock: new ManualClock(Start));
+        SocialManager.inst.Init();
+
+        var names = RankLocalSysMgr.inst.GetRankData(100, null).rankInfos.Select(r => r.name).ToList();
+        Assert.Equal(["Zoé", "evil" + new string('x', 12), "Kim"], names.Where(n => !n.StartsWith("Player")));
+        Assert.Matches("^Player[1-9][0-9]{6}$", Assert.Single(names, n => n.StartsWith("Player")));
+        // The catch-up pass stored the board again, bounded.
+        Assert.All(StoredBoard(store).list, r => Assert.InRange(r.n.Length, 3, PlayerNames.MaxUnits));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    [InlineData(int.MaxValue - 11, int.MaxValue - 1)]
+    [InlineData(1200, 1210)]
+    public void A_raise_stops_at_the_integer_maximum_instead_of_wrapping_to_the_bottom(int score, int raised)
+    {
+        using var t = new ProgressHost();
+        SocialManager.inst.Init();
+        var rank = Board(score);
+        rank.gradeRate = [new RankLocalSysMgr.GradeRate(1f, 1, 2)];
+        rank.AddScores();
+        Assert.Equal(raised, rank.datas!.list[0].v);
+    }
+
+    [Fact]
     public void The_debug_commands_make_a_new_board_and_run_a_stored_pass()
     {
         var clock = new ManualClock(Start);

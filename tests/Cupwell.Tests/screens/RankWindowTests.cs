@@ -1,5 +1,6 @@
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Storage;
+using Cupwell.Progress;
 using Cupwell.Screens;
 using Cupwell.UI;
 using Xunit;
@@ -118,6 +119,10 @@ public class RankWindowTests
     [InlineData("陳大文", "陳大文")]
     [InlineData("abcdefghijklmnopqrstu", "abcdefghijklmnop")]
     [InlineData("किताबेंकिताबेंकिताबेंकिताबेंकिताबेंकिताबें", "किताबेंकिताबेंकिताबेंकिताबेंकिताबेंकि")]
+    [InlineData("\u202EevilName", "evilName")]
+    [InlineData("Ada\u200B\u2060\uFEFF", "Ada")]
+    [InlineData("क्\u200Dष", "क्\u200Dष")]
+    [InlineData("क्\u200Cष", "क्\u200Cष")]
     public void A_new_name_is_stored_at_once_shown_in_both_rows_and_the_main_window_and_kept_after_a_restart(string typed, string name)
     {
         var store = new MemoryKeyValueStore();
@@ -171,6 +176,80 @@ public class RankWindowTests
         t.Tap(w.btnOk.SceneObject);
         Assert.False(w.input.ActiveSelf);
         Assert.Equal("Ann", t.Host.Store.GetString(NameKey));
+    }
+
+    private static List<string> Tips(ScreensHost t) =>
+        t.Host.Scene.Find("UIEngine/message")!.Children
+            .Where(c => c.ActiveSelf && c.GetComponent<MessageTip>() != null)
+            .Select(c => c.GetComponent<MessageTip>()!.txt!.Text).ToList();
+
+    [Theory]
+    [InlineData("\u200B\u200B\u200B", "en", null)]
+    [InlineData("\uFEFF", "en", null)]
+    [InlineData(" \u2060 \u200B ", "en", null)]
+    [InlineData("\u202E", "en", null)]
+    [InlineData("Kim😀", "en", "Names can't contain emoji")]
+    [InlineData("👍🏽", "ko", "이름에는 이모티콘을 쓸 수 없어요")]
+    [InlineData("🇮🇳", "hi", "नाम में इमोजी नहीं लिख सकते")]
+    [InlineData("王😀", "zh-Hans", "名字中不能使用表情符号")]
+    [InlineData("陳\u2764\uFE0F", "zh-Hant", "名字中不能使用表情符號")]
+    public void A_name_with_nothing_visible_or_an_emoji_is_refused_the_entry_stays_open_and_nothing_is_stored(string typed, string lang, string? tip)
+    {
+        using var t = new ScreensHost(args: ["--lang", lang]);
+        var w = Open(t);
+        string before = t.Entry.playerName;
+        var stored = t.Host.Store.Snapshot();
+        EditAndClear(t, w);
+        Type(t, typed);
+        Key(t, Engine.Input.Key.Enter);
+
+        Assert.True(w.input.ActiveSelf);
+        Assert.False(w.playerName.ActiveSelf);
+        Assert.Equal(before, t.Entry.playerName);
+        Assert.Equal(stored, t.Host.Store.Snapshot());
+        Assert.Equal(tip == null ? [] : [tip], Tips(t));
+    }
+
+    [Fact]
+    public void A_pasted_letter_with_a_million_marks_is_held_to_the_bounds_in_the_field_and_when_stored()
+    {
+        using var t = new ScreensHost();
+        var w = Open(t);
+        EditAndClear(t, w);
+        Type(t, "Zoe" + new string('\u0301', 1_000_000));
+        Assert.Equal("Zoe" + new string('\u0301', PlayerNames.MaxMarks), w.inputField.Text);
+        Key(t, Engine.Input.Key.Enter);
+        Assert.Equal("Zoé", t.Host.Store.GetString(NameKey));
+        Assert.Equal("Zoé", w.self.nam!.Text);
+    }
+
+    [Theory]
+    [InlineData("\u202EBob", "Bob")]
+    [InlineData("Kim😀", "Kim")]
+    [InlineData("  Ann  ", "Ann")]
+    public void A_stored_name_is_read_within_the_bounds_and_left_as_it_is_on_disk(string stored, string shown)
+    {
+        using var t = new ScreensHost(stored: s => s.SetString(NameKey, stored));
+        Assert.Equal(shown, t.Main.txt_name.Text);
+        Assert.Equal(shown, Open(t).self.nam!.Text);
+        Assert.Equal(stored, t.Host.Store.GetString(NameKey));
+    }
+
+    [Fact]
+    public void A_stored_megabyte_name_is_read_bounded()
+    {
+        string stored = "Zoe" + new string('\u0301', 1_000_000) + "Ann";
+        using var t = new ScreensHost(stored: s => s.SetString(NameKey, stored));
+        Assert.Equal("ZoéAnn", t.Main.txt_name.Text);
+        Assert.Equal("ZoéAnn", Open(t).self.nam!.Text);
+    }
+
+    [Fact]
+    public void A_stored_name_with_nothing_visible_counts_as_none_and_a_new_one_is_made()
+    {
+        using var t = new ScreensHost(stored: s => s.SetString(NameKey, "\u200B\uFEFF\u2060"));
+        Assert.Matches("^Player[1-9][0-9]{6}$", t.Main.txt_name.Text);
+        Assert.Equal(t.Main.txt_name.Text, t.Host.Store.GetString(NameKey));
     }
 
     [Fact]

@@ -26,13 +26,13 @@ public partial class CupwellEntry : ProjectEntry
 
     private string? _playerName;
 
-    /// <summary>The leaderboard name; made once ("Player" and seven digits) and stored on first read.</summary>
+    /// <summary>The leaderboard name; made once ("Player" and seven digits) and stored on first read, read within the names' bounds.</summary>
     public string playerName
     {
         get
         {
             if (!string.IsNullOrEmpty(_playerName)) return _playerName;
-            var stored = Prefs.Store.GetString(nameToken, "");
+            var stored = PlayerNames.Bound(Prefs.Store.GetString(nameToken, ""));
             if (stored.Length > 0) return _playerName = stored;
             var random = EngineHost.Current?.Random ?? new Engine.Core.GameRandom();
             _playerName = "Player" + random.Range(1000000, 9999999);
