@@ -43,6 +43,9 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
         set => SetText(value, sendCallback: true);
     }
 
+    /// <summary>Sets the text without calling the change handler, for a handler that corrects what was typed.</summary>
+    public void SetTextWithoutNotify(string value) => SetText(value, sendCallback: false);
+
     public bool IsFocused { get; private set; }
 
     protected override void Awake()
