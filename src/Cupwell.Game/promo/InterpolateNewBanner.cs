@@ -71,6 +71,9 @@ public sealed class InterpolateNewBanner : Behaviour
         switchBanner();
     }
 
+    /// <summary>A hidden banner wants no picture: its download gives way to those of the views on screen.</summary>
+    protected override void OnDisable() => _icon.Cancel(this);
+
     protected override void OnDestroy()
     {
         var bus = EventDispatcher.inst;

@@ -43,6 +43,9 @@ public sealed class InterpolateNewComponent : Behaviour
     private readonly PromoPicture _icon = new();
     private Action<object?>? _onLanguage;
 
+    /// <summary>A hidden tile wants no picture: its download gives way to those of the tiles on screen.</summary>
+    protected override void OnDisable() => _icon.Cancel(this);
+
     protected override void OnDestroy()
     {
         if (_onLanguage != null) EventDispatcher.inst.RemoveEvent(EventKey.OnLanguageChange, _onLanguage);

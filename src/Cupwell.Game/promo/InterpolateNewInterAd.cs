@@ -60,6 +60,13 @@ public sealed class InterpolateNewInterAd : Behaviour
         if (btnInstall.IsAlive()) btnInstall!.onClick.AddListener(OnInstall);
     }
 
+    /// <summary>A hidden view wants no picture: its downloads give way to those of the views on screen.</summary>
+    protected override void OnDisable()
+    {
+        _icon.Cancel(this);
+        _banner.Cancel(this);
+    }
+
     protected override void OnDestroy() => EventDispatcher.inst.RemoveEvent(EventKey.OnLanguageChange, _onLanguage);
 
     /// <summary>Shows a newly chosen app, or hides the view while there is none.</summary>
