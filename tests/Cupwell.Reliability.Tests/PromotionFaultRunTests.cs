@@ -7,8 +7,8 @@ namespace Cupwell.Reliability.Tests;
 
 /// <summary>
 /// The executable against a misbehaving promotion server on 127.0.0.1: whatever it sends, the game starts,
-/// plays and quits normally, and its peak memory stays near that of a run without promotion (the figures are
-/// written out for the README; memory is measured here, not asserted).
+/// plays and quits normally, and its peak memory stays within a few MB of that of a run without a server (the
+/// figures are also written out for the README).
 /// </summary>
 public class PromotionFaultRunTests(ITestOutputHelper output)
 {
@@ -30,15 +30,41 @@ public class PromotionFaultRunTests(ITestOutputHelper output)
         using var server = new LoopbackHttpServer(request => Reply(fault, request));
         string url = fault == "none (no server)" ? ClosedPortUrl() : server.Url("/");
 
-        var run = GameProcess.Run(false, scratch.Home, "--headless", "--autoplay", "--frames", "1500",
-            "--promo-server", url, "--data-dir", scratch.Data);
+        var run = Play(scratch, url);
 
         Assert.True(run.Code == 0, $"exit code {run.Code}\n{run.Stderr}");
         Assert.DoesNotContain("Unhandled", run.Stderr + run.Stdout);
         Assert.True(GameProcess.Dump(scratch.Data, scratch.Home).EnumerateObject().Any(), "the run saved nothing");
-        Figures.Record("promotion fault", fault, $"{run.PeakKilobytes / 1024.0:0.0} MB peak, {server.Received.Count} requests");
-        output.WriteLine($"{fault}: peak {run.PeakKilobytes} KB, {server.Received.Count} requests");
+        int pictures = server.Received.Count(r => r.Path.EndsWith(".jpg", StringComparison.Ordinal));
+        Figures.Record("promotion fault", fault, $"{run.PeakKilobytes / 1024.0:0.0} MB peak, {server.Received.Count} requests, {pictures} of them pictures");
+        output.WriteLine($"{fault}: peak {run.PeakKilobytes} KB (no server: {NoServerPeakKilobytes.Value} KB), {server.Received.Count} requests, {pictures} pictures");
+
+        if (PictureFaults.Contains(fault)) Assert.True(pictures > 0, $"no picture was asked for: {string.Join(", ", server.Received.Select(r => r.Path))}");
+        // A picture refused as it should be costs about nothing; one decoded at its declared size would cost gigabytes.
+        Assert.True(run.PeakKilobytes <= NoServerPeakKilobytes.Value + MemoryAllowanceKilobytes,
+            $"peak {run.PeakKilobytes} KB, against {NoServerPeakKilobytes.Value} KB without a server");
     }
+
+    /// <summary>The cases whose trouble is in the pictures (or which serve them well): the run must reach them.</summary>
+    private static readonly string[] PictureFaults = ["good server", "1 byte per second", "picture not an image", "PNG declaring 50000 x 50000"];
+
+    private const long MemoryAllowanceKilobytes = 16 * 1024;
+
+    private static readonly Lazy<long> NoServerPeakKilobytes = new(() =>
+    {
+        using var scratch = new Scratch("promo-none");
+        var run = Play(scratch, ClosedPortUrl());
+        Assert.True(run.Code == 0, $"exit code {run.Code}\n{run.Stderr}");
+        return run.PeakKilobytes;
+    });
+
+    /// <summary>
+    /// Every ad load fails, so the promotions stand in from the start: the promotion banner under the windows and
+    /// the promotion interstitial at each missed interstitial ask the server for their pictures.
+    /// </summary>
+    private static GameProcess.Result Play(Scratch scratch, string url) =>
+        GameProcess.Run(false, scratch.Home, "--headless", "--autoplay", "--frames", "1500", "--ad-fill", "0",
+            "--promo-server", url, "--data-dir", scratch.Data);
 
     private static ServerReply Reply(string fault, ReceivedRequest request)
     {
@@ -60,7 +86,7 @@ public class PromotionFaultRunTests(ITestOutputHelper output)
             "wrong types" when table => ServerReply.Text("{\"list\": [{\"id\": \"one\", \"weight\": [], \"state\": {}}, 7, null]}"),
             "50 MB chunked" => new ServerReply { Chunks = Enumerable.Repeat(Megabyte, 50) },
             "gzip bomb" => new ServerReply { Body = GzipBomb.Value, Headers = { ["Content-Encoding"] = "gzip" } },
-            "1 byte per second" => new ServerReply { Chunks = Enumerable.Repeat(new byte[] { (byte)'{' }, 30), ChunkDelay = TimeSpan.FromSeconds(1) },
+            "1 byte per second" when picture => new ServerReply { Chunks = Enumerable.Repeat(new byte[] { (byte)'{' }, 30), ChunkDelay = TimeSpan.FromSeconds(1) },
             "redirect loop" => new ServerReply { Status = 302, Headers = { ["Location"] = request.Path } },
             "redirect to file://" => new ServerReply { Status = 302, Headers = { ["Location"] = "file:///etc/passwd" } },
             "picture not an image" when picture => ServerReply.Text("<html>not a picture</html>"),

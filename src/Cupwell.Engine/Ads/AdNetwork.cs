@@ -9,8 +9,9 @@ namespace Cupwell.Engine.Ads;
 /// initialisation reports each mediation adapter's state to a completion callback; banner views, interstitials
 /// and rewarded ads load asynchronously and answer (filled, or failed with a code and a message) after a
 /// simulated latency; every callback comes on the scheduler's background thread, never on the main thread.
-/// Fill rate and latency per format are <see cref="Settings"/>; the draws come from a seeded generator, so a
-/// run with a seed repeats.
+/// Fill rate and latency per format are <see cref="Settings"/>; the draws come from a seeded generator, and a
+/// headless host's network counts its latencies in the host's virtual time, so a run with a seed repeats frame
+/// for frame.
 ///
 /// The ad calls (create, load, show, hide, destroy, close) are made on the main thread. The network keeps the
 /// state that the ad view draws: the visible banners and the full-screen ad on screen, whose clock it moves
@@ -27,6 +28,7 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
     private AdPresentation? _presentation;
     private bool _initialized;
     private AdOverlay? _overlay;
+    private ManualAdScheduler? _virtualClock;
 
     public AdNetwork(AdNetworkSettings? settings = null, IAdScheduler? scheduler = null)
     {
@@ -41,6 +43,11 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
     /// seed when the settings give none); later calls return it unchanged. It stops its callback thread when
     /// the host stops. Without settings, a headless host's full-screen ads close by themselves after
     /// <see cref="HeadlessAutoCloseSeconds"/>, since no one is there to press their close button.
+    ///
+    /// Without a scheduler, a headless host's network answers after the same latencies counted on the host's
+    /// virtual clock rather than in real time: a headless loop runs many times faster than real time, so a
+    /// real-time answer would land on a frame that depends on the machine's speed. The callbacks still run off
+    /// the main thread (on the scheduler's worker, at the start of the frame in which they fall due).
     /// </summary>
     public static AdNetwork Install(EngineHost host, AdNetworkSettings? settings = null, IAdScheduler? scheduler = null)
     {
@@ -49,7 +56,8 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
         if (existing != null) return existing;
         settings ??= new AdNetworkSettings { AutoCloseSeconds = host.Backend.IsHeadless ? HeadlessAutoCloseSeconds : null };
         settings.Seed ??= host.Random.Seed;
-        var network = new AdNetwork(settings, scheduler);
+        var virtualClock = scheduler == null && host.Backend.IsHeadless ? new ManualAdScheduler() : null;
+        var network = new AdNetwork(settings, scheduler ?? virtualClock) { _virtualClock = virtualClock };
         host.AddSystem(network);
         host.Stopped += network.Dispose;
         return network;
@@ -172,6 +180,7 @@ public sealed class AdNetwork : IEngineSystem, IDisposable
 
     void IEngineSystem.OnInput(EngineHost host)
     {
+        _virtualClock?.Advance(TimeSpan.FromSeconds(host.Time.UnscaledDeltaTime));
         Advance(host.Time.UnscaledDeltaTime);
         if ((_overlay == null || _overlay.IsDestroyed) && host.GetSystem<UISystem>() != null)
             _overlay = AdOverlay.Create(host, this);

@@ -3,9 +3,10 @@ using System.Runtime.ExceptionServices;
 namespace Cupwell.Engine.Ads;
 
 /// <summary>
-/// A scheduler for tests: nothing runs until the test moves this scheduler's own clock. The callbacks that fall
-/// due then run in due order on a worker thread (still not the caller's, as on a phone) that the call waits for,
-/// so a test knows exactly which callbacks have happened. A callback's exception is rethrown to the test.
+/// A scheduler on a clock of its own that only its owner moves: a test, or the network of a headless host, which
+/// moves it by each frame's virtual time. The callbacks that fall due then run in due order on a worker thread
+/// (still not the caller's, as on a phone) that the call waits for, so the owner knows exactly which callbacks
+/// have happened. A callback's exception is rethrown to the caller.
 /// </summary>
 public sealed class ManualAdScheduler : IAdScheduler
 {
@@ -21,6 +22,12 @@ public sealed class ManualAdScheduler : IAdScheduler
         get { lock (_gate) return _queue.Count; }
     }
 
+    /// <summary>When the next pending callback is due, or null when none is pending.</summary>
+    public TimeSpan? NextDue
+    {
+        get { lock (_gate) return _queue.TryPeek(out _, out var key) ? key.Due : null; }
+    }
+
     public void Schedule(TimeSpan delay, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
@@ -31,7 +38,8 @@ public sealed class ManualAdScheduler : IAdScheduler
     public int Advance(TimeSpan span)
     {
         var target = Now + span;
-        int ran = RunOnWorker(() => RunDue(target, int.MaxValue));
+        // Most frames have nothing due, and they need no worker.
+        int ran = NextDue <= target ? RunOnWorker(() => RunDue(target, int.MaxValue)) : 0;
         lock (_gate) if (Now < target) Now = target;
         return ran;
     }

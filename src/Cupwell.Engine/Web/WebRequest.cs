@@ -75,7 +75,10 @@ public sealed partial class WebRequest : IAsyncOperation
     public static WebRequest PostForm(string url, IReadOnlyDictionary<string, string> form, Action<WebRequest>? beforeSend = null, WebSettings? settings = null) =>
         Start(new WebRequest(url, form, settings), beforeSend);
 
-    /// <summary>GET of a PNG or JPEG picture, decoded into <see cref="Texture"/> (RGBA). Pictures above the pixel cap are refused before decoding.</summary>
+    /// <summary>
+    /// GET of a PNG or JPEG picture, decoded into <see cref="Texture"/> (RGBA). Pictures above the pixel cap are
+    /// refused before decoding. At most <see cref="WebSettings.MaxPictureDownloads"/> run at once; the rest queue.
+    /// </summary>
     public static WebRequest GetTexture(string url, Action<WebRequest>? beforeSend = null, WebSettings? settings = null) =>
         Start(new WebRequest(url, "GET", settings, isPicture: true), beforeSend);
 
@@ -190,8 +193,15 @@ public sealed partial class WebRequest : IAsyncOperation
     private async Task RunAsync(Uri uri)
     {
         WebResult result;
+        SemaphoreSlim? slot = null;
         try
         {
+            if (_isPicture)
+            {
+                // The time-out starts once the picture has its turn: a queue behind a slow server is not its fault.
+                await _settings.PictureSlots.WaitAsync(_abort.Token).ConfigureAwait(false);
+                slot = _settings.PictureSlots;
+            }
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token);
             deadline.CancelAfter(_timeout);
             result = uri.IsFile
@@ -211,6 +221,10 @@ public sealed partial class WebRequest : IAsyncOperation
         {
             // Network, file system and protocol failures all end the same way: as the request's error text.
             result = WebResult.Failed(e.Message);
+        }
+        finally
+        {
+            slot?.Release();
         }
         Finish(result);
     }

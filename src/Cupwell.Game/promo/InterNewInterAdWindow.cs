@@ -70,6 +70,13 @@ public sealed class InterNewInterAdWindow : Window
         _pop = SceneObject.Find("panel")?.GetComponent<TweenScale>();
     }
 
+    /// <summary>A closed window wants no picture: its downloads give way to those of the views on screen.</summary>
+    protected override void OnDisable()
+    {
+        _icon.Cancel(this);
+        _bigPic.Cancel(this);
+    }
+
     protected override void OnDestroy() => EventDispatcher.inst.RemoveEvent(EventKey.OnLanguageChange, _onLanguage);
 
     protected override void DoShow()

@@ -32,6 +32,9 @@ public sealed class InterpolateNewComponent : InterpolateNewView
 
     private readonly PromoPicture _icon = new();
 
+    /// <summary>A hidden tile wants no picture: its download gives way to those of the tiles on screen.</summary>
+    protected override void OnDisable() => _icon.Cancel(this);
+
     protected override Func<InterpolateNew, string>? TitleHook => GetTitleTxtNoLanguage;
 
     public void SetData(InterpolateNew? record)

@@ -80,6 +80,13 @@ public abstract class InterpolateNewAppView : InterpolateNewView
     /// <summary>The image of the large picture; none on a view without one.</summary>
     protected virtual RawImage? BigPicture => null;
 
+    /// <summary>A hidden view wants no picture: its downloads give way to those of the views on screen.</summary>
+    protected override void OnDisable()
+    {
+        _icon.Cancel(this);
+        _bigPicture.Cancel(this);
+    }
+
     /// <summary>Shows a newly chosen app, or hides the view while there is none.</summary>
     public void Show()
     {

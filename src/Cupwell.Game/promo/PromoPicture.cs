@@ -17,21 +17,35 @@ namespace Cupwell.Promo;
 internal sealed class PromoPicture
 {
     private Routine? _loading;
+    private WebRequest? _request;
     private Texture2D? _owned;
 
     /// <summary>Starts the download of <paramref name="url"/> into <paramref name="target"/> as a routine of <paramref name="host"/>; nothing without a target or on an inactive host.</summary>
     public void Load(Behaviour host, RawImage? target, string url, Action? onLoaded)
     {
         if (!target.IsAlive() || !host.IsAlive() || !host.SceneObject.ActiveInHierarchy) return;
-        host.StopCoroutine(_loading);
+        Cancel(host);
         _loading = host.StartCoroutine(Download(target!, url, onLoaded));
+    }
+
+    /// <summary>
+    /// Gives up the running download, if any: the view moved on or went away. Aborted, a download still waiting
+    /// for its turn never reaches the server, and one under way frees its connection for a picture still wanted.
+    /// </summary>
+    public void Cancel(Behaviour host)
+    {
+        host.StopCoroutine(_loading);
+        _loading = null;
+        _request?.Abort();
+        _request = null;
     }
 
     private IEnumerator Download(RawImage target, string url, Action? onLoaded)
     {
-        var request = WebRequest.GetTexture(url);
+        var request = _request = WebRequest.GetTexture(url);
         yield return request;
         _loading = null;
+        _request = null;
         // An error, or a reply that is no picture: the image keeps what it showed.
         if (request.Error != null || request.Texture is not { } picture || !target.IsAlive()) yield break;
         target.Texture = Adopt(target, picture);

@@ -39,8 +39,32 @@ public sealed class AdNetworkHostTests
         var given = AdNetwork.Install(configured.Host, new AdNetworkSettings(), new ManualAdScheduler());
 
         Assert.Equal(AdNetwork.HeadlessAutoCloseSeconds, byDefault.Settings.AutoCloseSeconds);
-        Assert.IsType<BackgroundAdScheduler>(byDefault.Scheduler);
         Assert.Null(given.Settings.AutoCloseSeconds);
+    }
+
+    [Fact]
+    public void A_headless_hosts_network_answers_after_its_latency_in_the_hosts_virtual_time_whatever_real_time_passes()
+    {
+        using var test = new TestHost();
+        var settings = new AdNetworkSettings { InitializationLatency = TimeSpan.FromMilliseconds(240) };
+        settings.Banner.FillRate = 1;
+        settings.Banner.MinLatency = settings.Banner.MaxLatency = TimeSpan.FromMilliseconds(490);
+        var network = AdNetwork.Install(test.Host, settings);
+        var log = new AdEventLog();
+        network.Initialize(_ => log.Add("initialized"));
+        log.Watch(network.CreateBanner("unit", AdSize.FullWidth, AdPosition.Bottom)).LoadAd(new AdRequest());
+
+        // Far more real time than either latency passes; the host's clock moves 1/60 s a frame.
+        Thread.Sleep(700);
+        Assert.Empty(log.Names);
+        test.Host.RunFrames(15);
+        Assert.Equal(["initialized"], log.Names);
+        test.Host.RunFrames(14);
+        Thread.Sleep(300);
+        Assert.Equal(["initialized"], log.Names);
+        test.Host.RunFrame();
+        Assert.Equal(["initialized", "loaded"], log.Names);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, log.Threads);
     }
 
     [Fact]

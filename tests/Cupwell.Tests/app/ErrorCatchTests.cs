@@ -36,4 +36,31 @@ public class ErrorCatchTests
         var text = File.ReadAllText(Path.Combine(t.Folder, "log.txt"));
         Assert.StartsWith("lost before\nInvalidOperationException: boom\n", text);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_folder_in_the_log_files_place_stops_nothing_and_the_pending_text_waits_unchanged_until_it_is_gone(bool beforeInit)
+    {
+        using var t = new GameTestHost();
+        var path = Path.Combine(t.Folder, "log.txt");
+        if (beforeInit) Directory.CreateDirectory(path);
+        ErrorCatch.inst.Init();
+        if (!beforeInit)
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+
+        Log.Error("first");
+        Log.Error("second");
+        // Hook exceptions are rethrown here: a frame whose catcher threw would fail the test.
+        t.Host.RunFrames(300);
+        Assert.Equal("first\nsecond\n", t.Host.Store.GetString("Cupwell_cache"));
+
+        Directory.Delete(path);
+        t.Host.RunFrame();
+        Assert.Equal("first\nsecond\n", File.ReadAllText(path));
+        Assert.Equal("", t.Host.Store.GetString("Cupwell_cache"));
+    }
 }

@@ -6,7 +6,8 @@ namespace Cupwell.Tests.Promo;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 that answers each GET from a script: the reply for the n-th request (counted
-/// from 0) and its path. For failures the real server never makes (a 500, a broken table, a flaky start).
+/// from 0) and its path. For failures the real server never makes (a 500, a broken table, a flaky start, a
+/// server that never answers: the status <see cref="Hang"/>).
 /// </summary>
 public sealed class ScriptedTableServer : IDisposable
 {
@@ -14,6 +15,11 @@ public sealed class ScriptedTableServer : IDisposable
     private readonly Func<int, string, (int Status, string Body)> _reply;
     private readonly CancellationTokenSource _stop = new();
     private readonly List<string> _paths = new();
+    private int _held;
+    private int _peakHeld;
+
+    /// <summary>The status of a reply never sent: the connection is held until the client closes it.</summary>
+    public const int Hang = 0;
 
     public ScriptedTableServer(Func<int, string, (int Status, string Body)> reply)
     {
@@ -30,6 +36,10 @@ public sealed class ScriptedTableServer : IDisposable
     {
         get { lock (_paths) return _paths.ToArray(); }
     }
+
+    /// <summary>Requests held unanswered (<see cref="Hang"/>) now, and the most held at once.</summary>
+    public int Held => Volatile.Read(ref _held);
+    public int PeakHeld => Volatile.Read(ref _peakHeld);
 
     public void Dispose()
     {
@@ -69,6 +79,11 @@ public sealed class ScriptedTableServer : IDisposable
                     _paths.Add(path);
                 }
                 var (status, body) = _reply(index, path);
+                if (status == Hang)
+                {
+                    await HoldUntilClosed(stream);
+                    return;
+                }
                 byte[] content = Encoding.UTF8.GetBytes(body);
                 string head = $"HTTP/1.1 {status} Scripted\r\nContent-Type: application/json; charset=utf-8\r\n" +
                               $"Content-Length: {content.Length}\r\nConnection: close\r\n\r\n";
@@ -79,6 +94,21 @@ public sealed class ScriptedTableServer : IDisposable
             {
                 // The client went away; nothing to answer.
             }
+        }
+    }
+
+    private async Task HoldUntilClosed(NetworkStream stream)
+    {
+        int held = Interlocked.Increment(ref _held);
+        lock (_paths) _peakHeld = Math.Max(_peakHeld, held);
+        try
+        {
+            // Reading on is how the client's closing the connection is seen.
+            while (await stream.ReadAsync(new byte[1], _stop.Token) > 0) { }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _held);
         }
     }
 

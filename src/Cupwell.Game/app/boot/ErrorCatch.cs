@@ -9,6 +9,9 @@ namespace Cupwell.App.Boot;
 /// <summary>
 /// Test mode's error log: every error and exception the engine logs, from any thread, is appended to
 /// "{data folder}/log.txt" on the next frame. Until then a copy waits in the store, so a crash loses nothing.
+/// A log file that cannot be created or written (read-only, a folder in its place) stops nothing: the text stays
+/// pending and is tried again each frame, and the trouble is reported as a warning, which this catcher does not
+/// collect, so its own failure never adds to what it has to write.
 /// </summary>
 public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
 {
@@ -18,6 +21,7 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
     private string? _cacheKey;
     private IKeyValueStore? _store;
     private bool _subscribed;
+    private bool _failing;
 
     public void Init()
     {
@@ -26,7 +30,14 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
         _store = host.Store;
         _logPath = Path.Combine(host.Device.PersistentDataPath, "log.txt");
         _cacheKey = Prefs.Key("_cache");
-        if (!File.Exists(_logPath)) File.WriteAllText(_logPath, "");
+        try
+        {
+            if (!File.Exists(_logPath)) File.WriteAllText(_logPath, "");
+        }
+        catch (Exception e) when (IsRefusal(e))
+        {
+            Refused(e);
+        }
         lock (_gate) str = _store.GetString(_cacheKey, "");
         Log.MessageReceived += OnLog;
         _subscribed = true;
@@ -53,14 +64,26 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
             {
                 File.AppendAllText(_logPath, str);
             }
-            catch (IOException)
+            catch (Exception e) when (IsRefusal(e))
             {
                 // Kept pending: the next frame tries again, and the store still holds it.
+                Refused(e);
                 return;
             }
+            _failing = false;
             str = "";
             _store?.SetString(_cacheKey!, "");
         }
+    }
+
+    private static bool IsRefusal(Exception e) => e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
+
+    /// <summary>Says so once per stretch of failures, not every frame.</summary>
+    private void Refused(Exception e)
+    {
+        if (_failing) return;
+        _failing = true;
+        Log.Warning($"the test-mode error log {_logPath} cannot be written ({e.Message}); its text is kept and tried again");
     }
 
     protected override void OnDestroy()
