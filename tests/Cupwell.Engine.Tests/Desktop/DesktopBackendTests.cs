@@ -55,14 +55,19 @@ public class DesktopBackendTests
             // F11 arrives through the input queue, so a script's "key f11" toggles it as a person's key does.
             host.Input.Enqueue(InputEvent.KeyPress(Key.F11));
             host.Input.Enqueue(InputEvent.KeyRelease(Key.F11));
-            // The window manager takes its time over a full-screen switch: wait for it (within a bound), then for
-            // the size it grants to settle, before the canvas is checked against it.
-            for (int i = 0; i < 120 && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode); i++) host.RunFrame();
-            Assert.True(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-            for (int i = 0, height = -1; i < 120 && Raylib.GetScreenHeight() != height; i++)
+            // The window manager takes its time over a full-screen switch, in its time, not the loop's (which runs
+            // uncapped here): wait for it within a bound of seconds, then for the size it grants to hold still for
+            // a tenth of a second, before the canvas is checked against it.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(10) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) host.RunFrame();
+            Assert.True(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), $"no full screen after {waited.Elapsed.TotalSeconds:0.0} s");
+            var still = System.Diagnostics.Stopwatch.StartNew();
+            for (int height = Raylib.GetScreenHeight(); waited.Elapsed < TimeSpan.FromSeconds(20) && still.Elapsed < TimeSpan.FromSeconds(0.1);)
             {
+                host.RunFrame();
+                if (Raylib.GetScreenHeight() == height) continue;
                 height = Raylib.GetScreenHeight();
-                host.RunFrames(2);
+                still.Restart();
             }
             var screen = backend.ScreenSize;
             Assert.Equal(540f / 960f, screen.X / screen.Y, 2);
