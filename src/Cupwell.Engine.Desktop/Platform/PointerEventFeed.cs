@@ -7,6 +7,7 @@ namespace Cupwell.Engine.Desktop.Platform;
 /// Turns the window system's pointer events into the engine's, in the order they came: every press and release
 /// is kept, so a tap between two frames is still a click and a double click is two. Moves are the exception:
 /// the UI only needs where the pointer is, so the moves between two button events collapse into the last one.
+/// A press carries its own position, so the moves just before it add nothing.
 /// While the button is down a move is a pointer move, as a finger's would be; otherwise it is a hover.
 /// </summary>
 public sealed class PointerEventFeed
@@ -34,7 +35,6 @@ public sealed class PointerEventFeed
                     _moved = true;
                     break;
                 case WindowPointerKind.Press:
-                    // The press says where it happened; a move just before it adds nothing.
                     _moved = false;
                     if (_down) break;
                     _down = true;
@@ -42,7 +42,8 @@ public sealed class PointerEventFeed
                     input.Enqueue(InputEvent.Down(p.X, p.Y));
                     break;
                 case WindowPointerKind.Release:
-                    _moved = false;
+                    // A drag that starts and ends within one frame still moves before it lets go.
+                    FlushMove(input);
                     if (!_down) break;
                     _down = false;
                     _last = p;

@@ -89,8 +89,7 @@ internal sealed unsafe class X11PointerSource : IPointerEventSource
         s_errors = 0;
         XISelectEvents(display, window, &mask, 1);
         XSync(display, 0);
-        // Only one client may take a window's button presses; another that holds them shows as an error here.
-        if (s_errors > 0) return "the window's button events are taken by another client";
+        if (s_errors > 0) return "the display refused the window's pointer events";
         source = new X11PointerSource(display, opcode, window);
         return null;
     }
