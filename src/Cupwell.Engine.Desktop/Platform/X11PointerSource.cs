@@ -163,11 +163,11 @@ internal sealed unsafe class X11PointerSource : IPointerEventSource
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, e);
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
             try
             {
                 var d = (XIDeviceEvent*)cookie->Data;
-                if (d->Event == Window) Translate(cookie->EvType, d, into);
+                if (d->Event == Window) Translate(cookie->Header.EvType, d, into);
             }
             finally
             {
