@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text;
+using Cupwell.Engine.Core;
+using Cupwell.Engine.Desktop.Platform;
 using Cupwell.Engine.Input;
 using Raylib_cs;
 
@@ -44,18 +46,82 @@ public sealed partial class DesktopBackend
 
     private readonly StringBuilder _typed = new();
     private readonly HashSet<Key> _heldKeys = new();
+    private readonly KeyPressFeed _keyboard = new(Keys.ToDictionary(k => k.Raylib, k => k.Engine));
+    private readonly List<KeyboardKey> _pressedKeys = new();
+    private readonly PointerEventFeed _pointer = new();
+    private readonly List<WindowPointerEvent> _pointerEvents = new();
+    private IPointerEventSource? _pointerSource;
+    private bool _pointerSourceTried;
     private Vector2 _lastPointer;
     private Vector2 _lastStick;
     private bool _pointerDown;
 
     /// <summary>
-    /// Moves this frame's window input into the host's queue. The left button is the pointer; a touch screen
-    /// reaches us as that button too (the system and GLFW emulate it), so one path serves both. Positions are
-    /// relative to the viewport. While pressed, moves are pointer moves, as a finger's would be; unpressed they
-    /// are hovers, which only the game's aim follows. The first gamepad's buttons arrive as keys, its left stick
-    /// as stick events when it changes.
+    /// Moves the window input that arrived since the last frame into the host's queue, in the order it came. The
+    /// left button is the pointer; a touch screen reaches us as that button too (the system emulates it), so one
+    /// path serves both. Positions are relative to the viewport. While pressed, moves are pointer moves, as a
+    /// finger's would be; unpressed they are hovers, which only the game's aim follows. The first gamepad's
+    /// buttons arrive as keys, its left stick as stick events when it changes.
     /// </summary>
     private void PollInput(InputState input)
+    {
+        if (!_pointerSourceTried)
+        {
+            _pointerSourceTried = true;
+            _pointerSource = OpenPointerSource();
+        }
+        if (_pointerSource != null)
+        {
+            _pointerEvents.Clear();
+            _pointerSource.Drain(_pointerEvents);
+            _pointer.Feed(_pointerEvents, PixelsToScreen(), new Vector2(_viewport.X, _viewport.Y), input);
+        }
+        else
+        {
+            PollSampledPointer(input);
+        }
+
+        _pressedKeys.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressedKeys.Add((KeyboardKey)k);
+        _keyboard.Feed(_pressedKeys, IsKeyDown, input);
+        PollGamepad(input);
+
+        Span<char> units = stackalloc char[2];
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x20 || !Rune.IsValid(c)) continue;
+            _typed.Append(units[..new Rune(c).EncodeToUtf16(units)]);
+        }
+        if (_typed.Length > 0)
+        {
+            input.Enqueue(InputEvent.Typed(_typed.ToString()));
+            _typed.Clear();
+        }
+    }
+
+    private static bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    /// <summary>The window system's pointer events, or null (with one line in the log) where they cannot be had.</summary>
+    private IPointerEventSource? OpenPointerSource()
+    {
+        string? problem = "no pointer events are read on this system";
+        IPointerEventSource? source = null;
+        if (OperatingSystem.IsLinux()) source = X11PointerSource.TryOpen(_options.Title, out problem);
+        if (source == null) Log.Info($"pointer buttons are read once a frame ({problem}): a click shorter than a frame can be missed");
+        return source;
+    }
+
+    /// <summary>The window's pixels in the screen units Raylib sizes the window in: the two differ on a high-density screen.</summary>
+    private static Vector2 PixelsToScreen()
+    {
+        int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+        return new Vector2(
+            renderWidth > 0 ? Raylib.GetScreenWidth() / (float)renderWidth : 1f,
+            renderHeight > 0 ? Raylib.GetScreenHeight() / (float)renderHeight : 1f);
+    }
+
+    /// <summary>Where no pointer events can be had: the button's state once a frame.</summary>
+    private void PollSampledPointer(InputState input)
     {
         var mouse = Raylib.GetMousePosition();
         var p = new Vector2(mouse.X - _viewport.X, mouse.Y - _viewport.Y);
@@ -78,30 +144,6 @@ public sealed partial class DesktopBackend
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.Enqueue(InputEvent.Wheel(p.X, p.Y, wheel));
-
-        var modifiers = Modifiers();
-        foreach (var (raylibKey, key) in Keys)
-        {
-            if (Raylib.IsKeyPressed(raylibKey)) Press(input, key, modifiers);
-            else if (Raylib.IsKeyReleased(raylibKey)) Release(input, key);
-        }
-        PollGamepad(input);
-
-        bool ctrl = (modifiers & KeyModifiers.Control) != 0, shift = (modifiers & KeyModifiers.Shift) != 0;
-        if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
-            input.Enqueue(InputEvent.Paste());
-
-        Span<char> units = stackalloc char[2];
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            if (c < 0x20 || !Rune.IsValid(c)) continue;
-            _typed.Append(units[..new Rune(c).EncodeToUtf16(units)]);
-        }
-        if (_typed.Length > 0)
-        {
-            input.Enqueue(InputEvent.Typed(_typed.ToString()));
-            _typed.Clear();
-        }
     }
 
     private void PollGamepad(InputState input)
@@ -114,7 +156,7 @@ public sealed partial class DesktopBackend
         }
         foreach (var (button, key) in PadButtons)
         {
-            if (Raylib.IsGamepadButtonPressed(0, button)) Press(input, key, KeyModifiers.None);
+            if (Raylib.IsGamepadButtonPressed(0, button)) Press(input, key);
             else if (Raylib.IsGamepadButtonReleased(0, button)) Release(input, key);
         }
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
@@ -123,11 +165,9 @@ public sealed partial class DesktopBackend
         _lastStick = stick;
     }
 
-    private void Press(InputState input, Key key, KeyModifiers modifiers)
+    private void Press(InputState input, Key key)
     {
-        // Two keys can mean one engine key (both Enters); the second press while one is held is not news.
-        if (!_heldKeys.Add(key)) return;
-        input.Enqueue(InputEvent.KeyPress(key, modifiers));
+        if (_heldKeys.Add(key)) input.Enqueue(InputEvent.KeyPress(key));
     }
 
     private void Release(InputState input, Key key)
@@ -138,18 +178,16 @@ public sealed partial class DesktopBackend
     /// <summary>Lets go of every held key and of the stick: what was held when the focus left was released elsewhere.</summary>
     private void ReleaseHeld(InputState input)
     {
+        _keyboard.ReleaseAll(input);
         foreach (var key in _heldKeys) input.Enqueue(InputEvent.KeyRelease(key));
         _heldKeys.Clear();
         if (_lastStick != Vector2.Zero) input.Enqueue(InputEvent.StickAt(0, 0));
         _lastStick = Vector2.Zero;
     }
 
-    private static KeyModifiers Modifiers()
+    private void DisposeInput()
     {
-        var m = KeyModifiers.None;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) m |= KeyModifiers.Shift;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) m |= KeyModifiers.Control;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) m |= KeyModifiers.Alt;
-        return m;
+        _pointerSource?.Dispose();
+        _pointerSource = null;
     }
 }

@@ -251,6 +251,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         _renderer?.Dispose();
         _renderer = null;
         DisposeIcon();
+        DisposeInput();
         if (_windowOpen)
         {
             if (_adoptedWindow) Raylib.ClearWindowState(ConfigFlags.FullscreenMode);
