@@ -5,6 +5,7 @@ using Cupwell.Engine.Desktop.Audio;
 using Cupwell.Engine.Desktop.Rendering;
 using Cupwell.Engine.Desktop.Text;
 using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Input;
 using Cupwell.Engine.Rendering;
 using Cupwell.Engine.Scene;
 using Cupwell.Engine.Scripting;
@@ -170,7 +171,18 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         NoteWindowedPlacement();
         Shake.Advance(delta);
         PollInput(host.Input);
+        PollPauseKeys(host.Input);
         return delta;
+    }
+
+    /// <summary>P and the pad's Start button, which pause the game; they come and go like the other keys.</summary>
+    private void PollPauseKeys(InputState input)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.P)) Press(input, Key.P, Modifiers());
+        else if (Raylib.IsKeyReleased(KeyboardKey.P)) Release(input, Key.P);
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) Press(input, Key.PadStart, KeyModifiers.None);
+        else if (Raylib.IsGamepadButtonReleased(0, GamepadButton.MiddleRight)) Release(input, Key.PadStart);
     }
 
     public void Render(EngineHost host)
