@@ -146,6 +146,26 @@ public class PauseTests
     }
 
     [Fact]
+    public void Space_held_through_a_pause_grows_nothing_after_it_and_its_release_drops_nothing()
+    {
+        using var s = Playing();
+        var game = s.Main.game;
+        var aim = s.Main.SceneObject.GetComponent<KeyboardAim>()!;
+        s.Host.Input.Enqueue(InputEvent.KeyPress(Engine.Input.Key.Space));
+        s.Frames(15);
+        Key(s, Engine.Input.Key.P, frames: 10);
+        s.Tap(s.Main.clicker.SceneObject);
+        s.Frames(30);
+        Assert.False(game.IsBallGrowing);
+        // Waiting for a ball again, with the marker where the next one would grow.
+        Assert.True(aim.Marker!.ActiveInHierarchy);
+
+        s.Host.Input.Enqueue(InputEvent.KeyRelease(Engine.Input.Key.Space));
+        s.Frames(60);
+        Assert.Equal((3, CupwellGame.GamePhase.SetSize), (game.Lift, game.phase));
+    }
+
+    [Fact]
     public void The_click_that_resumes_on_the_menu_presses_no_button_and_the_next_one_does()
     {
         using var s = new ScreensHost(stored: GuideSeen);
