@@ -28,6 +28,7 @@ public sealed partial class DesktopBackend
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.A, Key.A),
         (KeyboardKey.D, Key.D),
+        (KeyboardKey.P, Key.P),
     };
 
     // Raylib names the face buttons by place, which is what the game means too: south presses, east goes back.
@@ -39,6 +40,7 @@ public sealed partial class DesktopBackend
         (GamepadButton.LeftFaceDown, Key.PadDown),
         (GamepadButton.LeftFaceLeft, Key.PadLeft),
         (GamepadButton.LeftFaceRight, Key.PadRight),
+        (GamepadButton.MiddleRight, Key.PadStart),
     };
 
     /// <summary>Stick travel below this counts as resting: worn sticks never sit at exactly zero.</summary>

@@ -16,7 +16,7 @@ public static class HostFactory
             // The game's logo; the packaged builds carry the same picture as their file icon.
             Icon = new AssetLoader(hostOptions.AssetsDirectory, hostOptions.DataDirectory).Load<Sprite>("icon/app"),
             ScreenshotOnExit = options.Screenshot,
-            PauseWhenUnfocused = options.Script == null && !options.Autoplay && options.Frames == null,
+            PauseWhenUnfocused = !options.Unattended,
             FontsDirectory = Path.Combine(hostOptions.AssetsDirectory, "fonts"),
             // A size asked for on the command line is for this run: the remembered window is neither used nor changed.
             WindowPlacementFile = hostOptions.ConfigDirectory == null || options.ScreenGiven

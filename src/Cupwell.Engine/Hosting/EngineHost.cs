@@ -10,7 +10,9 @@ namespace Cupwell.Engine.Hosting;
 /// <summary>
 /// Runs the loop and owns the services. A frame: input, fixed steps of 0.02 s from the accumulated time
 /// (catch-up capped by <see cref="GameTime.MaximumDeltaTime"/>), Update, routines, delayed calls, LateUpdate,
-/// the systems' late work, end-of-frame destruction, then the backend draws.
+/// the systems' late work, end-of-frame destruction, then the backend draws. While paused (in the background, or
+/// waiting for the player after <see cref="Pause"/>) no game time passes and no game code runs: a frame then only
+/// gives the systems their paused-frame work and draws.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -21,6 +23,7 @@ public sealed class EngineHost : IDisposable
     private volatile bool _quitRequested;
     private bool _stopped;
     private bool _paused;
+    private bool _waitingForPlayer;
     private bool _started;
     private IKeyValueStore? _store;
     private Task<IKeyValueStore>? _opening;
@@ -74,6 +77,15 @@ public sealed class EngineHost : IDisposable
     public bool IsRunning => !_stopped;
     public bool IsPaused => _paused;
 
+    /// <summary>Paused until the player's next press or key (<see cref="Pause"/>, or back from the background).</summary>
+    public bool IsWaitingForPlayer => _waitingForPlayer;
+
+    /// <summary>
+    /// Coming back from the background keeps the game paused until the player's press or key, so nobody returns
+    /// to a game that already moved on. Off, it goes on at once: for runs nobody watches.
+    /// </summary>
+    public bool ResumeWaitsForPlayer { get; set; }
+
     /// <summary>Raised once after the quit hooks ran, before the store closes.</summary>
     public event Action? Stopped;
 
@@ -93,6 +105,16 @@ public sealed class EngineHost : IDisposable
         _current = this;
         Cupwell.Engine.Scene.Scene.Active = Scene;
         GameClock.Current = Clock;
+    }
+
+    /// <summary>
+    /// The player's pause: from the next frame on everything stops as in the background, until a pointer press,
+    /// a key or a typed character, which only resumes and reaches nothing else.
+    /// </summary>
+    public void Pause()
+    {
+        _waitingForPlayer = true;
+        SetPaused(true);
     }
 
     /// <summary>Asks the loop to stop after this frame, through the normal path: pause, then quit. Safe from any thread.</summary>
@@ -138,15 +160,29 @@ public sealed class EngineHost : IDisposable
         if (Backend.IsMinimized || !Backend.IsFocused)
         {
             // In the background: no game time passes and the hidden state is announced once. A window that only
-            // lost focus is still on screen, so it keeps showing the frame it froze on.
+            // lost focus is still on screen, so it keeps showing the frame it froze on, under the pause.
             SetPaused(true);
-            if (!Backend.IsMinimized) Backend.Render(this);
+            if (ResumeWaitsForPlayer) _waitingForPlayer = true;
+            if (!Backend.IsMinimized) RunPausedFrame();
             return;
+        }
+        Input.BeginFrame();
+        if (_waitingForPlayer)
+        {
+            if (!Input.PlayerPressed)
+            {
+                RunPausedFrame();
+                if (_quitRequested) Shutdown();
+                return;
+            }
+            // The press that resumes answers the pause: nothing under it sees it. What it holds down stays held,
+            // so its release later is a release without a press.
+            _waitingForPlayer = false;
+            Input.BeginFrame();
         }
         SetPaused(false);
         AdvanceTime(real);
 
-        Input.BeginFrame();
         foreach (var s in _systems) s.OnInput(this);
 
         Scene.RunPendingStarts();
@@ -162,6 +198,12 @@ public sealed class EngineHost : IDisposable
 
         Backend.Render(this);
         if (_quitRequested) Shutdown();
+    }
+
+    private void RunPausedFrame()
+    {
+        foreach (var s in _systems) s.OnPausedFrame(this);
+        Backend.Render(this);
     }
 
     private void AdvanceTime(float real)

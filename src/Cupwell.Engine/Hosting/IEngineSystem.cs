@@ -15,6 +15,12 @@ public interface IEngineSystem
     /// <summary>After LateUpdate: settle layout, sync audio, build what the backend draws.</summary>
     void OnLateFrame(EngineHost host) { }
 
-    /// <summary>The app went to the background (minimised, or its window lost focus) or came back.</summary>
+    /// <summary>
+    /// The app paused (minimised, its window lost focus, or the player paused it) or goes on again; the first
+    /// call of a pause comes before the behaviours hear of it.
+    /// </summary>
     void OnPause(EngineHost host, bool paused) { }
+
+    /// <summary>A frame while paused on screen, in place of the whole frame's work: no game code runs and no time passes.</summary>
+    void OnPausedFrame(EngineHost host) { }
 }

@@ -54,6 +54,17 @@ public sealed class InputState
     public bool BackKeyDown =>
         _down.Contains(Key.Escape) || _down.Contains(Key.PadEast) || (!TextFieldFocused && _down.Contains(Key.Backspace));
 
+    /// <summary>A pointer press, a key or a typed character this frame: what the player does to end a pause.</summary>
+    public bool PlayerPressed
+    {
+        get
+        {
+            for (int i = 0; i < _frame.Count; i++)
+                if (_frame[i].Kind is InputEventKind.PointerDown or InputEventKind.KeyDown or InputEventKind.Text) return true;
+            return false;
+        }
+    }
+
     public void BeginFrame()
     {
         _frame.Clear();

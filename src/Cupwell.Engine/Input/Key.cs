@@ -23,6 +23,8 @@ public enum Key
     F11,
     A,
     D,
+    /// <summary>Pauses the game (and, like any key, resumes it).</summary>
+    P,
     /// <summary>The bottom face button (A on an Xbox pad, cross on a PlayStation one).</summary>
     PadSouth,
     /// <summary>The right face button (B on an Xbox pad, circle on a PlayStation one).</summary>
@@ -31,4 +33,6 @@ public enum Key
     PadDown,
     PadLeft,
     PadRight,
+    /// <summary>The menu button right of centre (Start on most pads, Options on a PlayStation one): pauses like P.</summary>
+    PadStart,
 }

@@ -14,7 +14,8 @@ namespace Cupwell.Engine.Scene;
 ///   Update, then (after routines and delayed calls) LateUpdate, every frame, active and enabled only.
 ///   OnDisable    each time it is deactivated or disabled.
 ///   OnDestroy    once, at the end of the frame in which Destroy was called (only if Awake ran).
-///   OnApplicationPause(true/false) when the window is hidden or shown; OnApplicationQuit before the host stops.
+///   OnApplicationPause(true) when the app pauses (window hidden or unfocused, or the player's pause), (false) when
+///   it goes on again; OnApplicationQuit before the host stops.
 ///
 /// Update order among components is creation order. Routines and delayed calls stop when the object is
 /// deactivated or destroyed; disabling the component alone does not stop them.

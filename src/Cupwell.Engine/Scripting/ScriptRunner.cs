@@ -57,6 +57,9 @@ public sealed class ScriptRunner : IEngineSystem
     /// <summary>0, or <see cref="FailureExitCode"/> once the script failed.</summary>
     public int ExitCode => Error == null ? 0 : FailureExitCode;
 
+    // The script is the person at the window: it goes on while the game is paused, and its presses resume it.
+    public void OnPausedFrame(EngineHost host) => OnLateFrame(host);
+
     public void OnLateFrame(EngineHost host)
     {
         if (Error != null) return;

@@ -93,13 +93,13 @@ public sealed partial class UISystem
         if (data.PointerDrag != null) ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.InitializePotentialDragHandler);
     }
 
-    private void ProcessRelease()
+    private void ProcessRelease(bool click = true)
     {
         var data = _pointer;
         var over = data.PointerCurrentRaycast.SceneObject;
         ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
-        if (data.PointerPress != null && data.PointerPress == clickHandler && data.EligibleForClick)
+        if (click && data.PointerPress != null && data.PointerPress == clickHandler && data.EligibleForClick)
             ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerClickHandler);
         data.EligibleForClick = false;
         ClearPress(data);

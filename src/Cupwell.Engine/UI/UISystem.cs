@@ -100,7 +100,19 @@ public sealed partial class UISystem : IEngineSystem
         ProcessInput(host.Input.FrameEvents);
     }
 
-    void IEngineSystem.OnLateFrame(EngineHost host)
+    void IEngineSystem.OnLateFrame(EngineHost host) => Redraw();
+
+    // While paused the scene stands still except for what shows the pause, which is drawn over the frozen frame.
+    void IEngineSystem.OnPausedFrame(EngineHost host) => Redraw();
+
+    // A press the pause interrupted is let go without a click: its release never comes, or comes only after a
+    // press that merely resumed, and neither may act on what was under the pointer.
+    void IEngineSystem.OnPause(EngineHost host, bool paused)
+    {
+        if (paused && _pointer.IsPressed) ProcessRelease(click: false);
+    }
+
+    private void Redraw()
     {
         RefreshCanvases();
         RunLayout();

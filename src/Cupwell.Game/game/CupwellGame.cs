@@ -147,6 +147,21 @@ public partial class CupwellGame : KobGame
         ChangePhase(GamePhase.Dowing);
     }
 
+    /// <summary>
+    /// A press that ends without its release (the app paused under it): the growing ball goes, and the game waits
+    /// for a ball as it did before the press. Nothing drops, so no life is at stake.
+    /// </summary>
+    public void CancelBall()
+    {
+        if (!IsBallGrowing) return;
+        ball!.Reset();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) CancelBall();
+    }
+
     public void ChangePhase(GamePhase _phase)
     {
         phase = _phase;

@@ -84,6 +84,12 @@ public sealed class KeyboardAim : Behaviour
         ShowMarker(game.IsWaitingForBall && !game.IsBallGrowing && _held == Key.None);
     }
 
+    // The pause cancels the press the key was holding (the UI lets go of it); the key's later release is not a drop.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) _held = Key.None;
+    }
+
     private void Press(EngineHost host, Key key)
     {
         _held = key;

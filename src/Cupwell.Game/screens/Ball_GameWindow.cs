@@ -222,7 +222,12 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
 
     private void OnTouchDown(SceneObject go, Vector2 pixels) => game.SetBallSize(PressX(pixels));
 
-    private void OnTouchUp(SceneObject go) => game.DownBall();
+    // The pause lets go of the pointer under it; that is no release by the player, and the game cancels the press.
+    private void OnTouchUp(SceneObject go)
+    {
+        if ((SceneObject.Scene?.Host as EngineHost)?.IsPaused == true) return;
+        game.DownBall();
+    }
 
     /// <summary>
     /// A press's x in the logical UI width: its share of the width the canvas is drawn across in the window,

@@ -8,6 +8,7 @@ using Cupwell.Engine.Scene;
 using Cupwell.Engine.UI;
 using Cupwell.Progress;
 using Cupwell.Promo;
+using Cupwell.UI;
 
 namespace Cupwell.App.Boot;
 
@@ -55,6 +56,9 @@ public static class GameBoot
             PlayWatchdog.Attach(host);
         }
         if (options.ShowFps) ShowFPS.SetShown(true);
+        PauseCover.Create();
+        // Someone who comes back to the window resumes when ready; a run nobody watches goes on by itself.
+        host.ResumeWaitsForPlayer = !options.Unattended;
         return entry;
     }
 

@@ -22,6 +22,9 @@ public sealed class LaunchOptions
     public bool ClearCache { get; set; }
     public List<string> DebugCommands { get; } = new();
     public bool Autoplay { get; set; }
+
+    /// <summary>Nobody plays this run at the window: a script or the built-in player drives it, or it stops after a set number of frames.</summary>
+    public bool Unattended => Script != null || Autoplay || Frames != null;
     public float AutoplaySkill { get; set; } = 0.9f;
     public bool Timings { get; set; }
     public bool Version { get; set; }

@@ -11,7 +11,7 @@ namespace Cupwell.App.Boot;
 
 /// <summary>
 /// The framework's entry on the scene's root object: starts the shared managers in a fixed order, sets the
-/// frame rate, routes the back key to the top window and saves when the app goes to the background.
+/// frame rate, routes the back key to the top window, pauses on the pause key and saves when the app pauses.
 /// The order lives in one list of named steps, so it reads as the sequence it is and tests can replay it.
 /// </summary>
 public class ProjectEntry : Behaviour
@@ -96,8 +96,11 @@ public class ProjectEntry : Behaviour
     {
         var host = EngineHost.Current;
         if (host == null) return;
-        if (host.Input.BackKeyDown) BackKey.Press();
-        if (host.Input.GetKeyDown(Key.F3)) ShowFPS.Toggle();
+        var input = host.Input;
+        if (input.BackKeyDown) BackKey.Press();
+        if (input.GetKeyDown(Key.F3)) ShowFPS.Toggle();
+        // P is a letter: in a text field it is typed, not obeyed.
+        if ((input.GetKeyDown(Key.P) && !input.TextFieldFocused) || input.GetKeyDown(Key.PadStart)) host.Pause();
     }
 
     protected override void OnApplicationPause(bool paused)
