@@ -21,8 +21,10 @@ public enum Key
     End,
     F3,
     F11,
+    F12,
     A,
     D,
+    M,
     /// <summary>The bottom face button (A on an Xbox pad, cross on a PlayStation one).</summary>
     PadSouth,
     /// <summary>The right face button (B on an Xbox pad, circle on a PlayStation one).</summary>

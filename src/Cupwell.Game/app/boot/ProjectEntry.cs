@@ -96,8 +96,11 @@ public class ProjectEntry : Behaviour
     {
         var host = EngineHost.Current;
         if (host == null) return;
-        if (host.Input.BackKeyDown) BackKey.Press();
-        if (host.Input.GetKeyDown(Key.F3)) ShowFPS.Toggle();
+        var input = host.Input;
+        if (input.BackKeyDown) BackKey.Press();
+        if (input.GetShortcutDown(Key.F3)) ShowFPS.Toggle();
+        if (input.GetShortcutDown(Key.M)) SoundManager.inst.ToggleSe();
+        if (input.GetShortcutDown(Key.F12)) GetComponent<ScreenshotKey>()?.Take();
     }
 
     protected override void OnApplicationPause(bool paused)
