@@ -72,7 +72,7 @@ public static class CommandLine
         lines.Add("Exit codes:");
         lines.Add($"  {GameLauncher.ExitOk}  a normal quit");
         lines.Add($"  {GameLauncher.ExitUsage}  a bad option, or a script that cannot go on (with its line number)");
-        lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no display: use --headless)");
+        lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no X11 display, or XWayland, to open it on: use --headless)");
         lines.Add($"  {GameLauncher.ExitWatchdog}  the autoplay watchdog stopped the run (no drop for too long)");
         lines.Add($"  {GameLauncher.ExitAlreadyRunning}  another copy of the game is already running on the same data folder");
         lines.Add("SIGTERM, SIGINT (Ctrl+C) and SIGHUP quit through the normal path (everything saved) with exit code 0.");
