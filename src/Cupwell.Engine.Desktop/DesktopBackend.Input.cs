@@ -29,6 +29,8 @@ public sealed partial class DesktopBackend
         (KeyboardKey.A, Key.A),
         (KeyboardKey.D, Key.D),
         (KeyboardKey.P, Key.P),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.F12, Key.F12),
     };
 
     // Raylib names the face buttons by place, which is what the game means too: south presses, east goes back.

@@ -14,17 +14,10 @@ public sealed partial class DesktopBackend
     private static readonly Raylib_cs.Color LetterboxColor = new(0, 0, 0, 255);
     private DrawList? _lastList;
 
-    /// <summary>On Linux a window needs an X or Wayland display; without one the native window layer crashes.</summary>
-    public static bool DisplayAvailable =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     private void OpenWindow(EngineHost host)
     {
         // Checked before any native call: GLFW without a display can take the whole process down.
-        if (!DisplayAvailable)
-            throw new InvalidOperationException("no display to open the game window on ($DISPLAY is not set); try --headless");
+        if (!Raylib.IsWindowReady() && DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib would otherwise block inside its event poll while minimised; the loop itself must see the
         // window go to the background to pause the game, and wait there.

@@ -28,7 +28,8 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     private readonly WindowPlacement? _restore;
     private readonly float _aspect;
     private readonly Stopwatch _clock = new();
-    private readonly List<string> _pendingScreenshots = new();
+    private readonly List<(string Path, Action<bool>? Done)> _pendingScreenshots = new();
+    private readonly List<(Action<bool> Done, bool Saved)> _savedScreenshots = new();
     private TextRasterizer? _text;
     private bool _textTried;
     private Task<TextRasterizer?>? _loadingText;
@@ -123,6 +124,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     {
         _host = host;
         OpenWindow(host);
+        KeepRaylibCapturesOut();
         host.Stopped += OnHostStopped;
     }
 
@@ -170,6 +172,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         NoteWindowedPlacement();
         Shake.Advance(delta);
         PollInput(host.Input);
+        ClearRaylibCaptureAfterF12();
         return delta;
     }
 
@@ -183,9 +186,16 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
 
         Raylib.BeginDrawing();
         DrawFrame(list);
-        foreach (var path in _pendingScreenshots) ScreenshotWriter.TrySave(path);
+        foreach (var (path, done) in _pendingScreenshots)
+        {
+            bool saved = ScreenshotWriter.TrySave(path);
+            if (done != null) _savedScreenshots.Add((done, saved));
+        }
         _pendingScreenshots.Clear();
         Raylib.EndDrawing();
+        // Told after the frame is presented, so whatever the listener shows is not in the picture.
+        foreach (var (done, saved) in _savedScreenshots) done(saved);
+        _savedScreenshots.Clear();
 
         if (toggle) ToggleFullscreen();
     }
@@ -200,7 +210,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         if (_windowOpen) Raylib.SetClipboardText(text);
     }
 
-    public void RequestScreenshot(string path) => _pendingScreenshots.Add(path);
+    public void RequestScreenshot(string path, Action<bool>? done = null) => _pendingScreenshots.Add((path, done));
 
     /// <summary>
     /// Where the canvas is drawn in the window: the viewport, or inside it letterboxed where the canvas has another
@@ -252,6 +262,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         _renderer = null;
         DisposeIcon();
         DisposeInput();
+        RemoveRaylibCaptures();
         if (_windowOpen)
         {
             if (_adoptedWindow) Raylib.ClearWindowState(ConfigFlags.FullscreenMode);

@@ -50,6 +50,12 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>
+    /// A key that works as a shortcut (a screenshot, the sound, the frame-rate overlay, pausing) went down this
+    /// frame. Never while a text field has the focus: there the keys are typing.
+    /// </summary>
+    public bool GetShortcutDown(Key key) => !TextFieldFocused && _down.Contains(key);
+
     /// <summary>Escape, the gamepad's east button, or Backspace while no text field has focus.</summary>
     public bool BackKeyDown =>
         _down.Contains(Key.Escape) || _down.Contains(Key.PadEast) || (!TextFieldFocused && _down.Contains(Key.Backspace));

@@ -21,10 +21,12 @@ public enum Key
     End,
     F3,
     F11,
+    F12,
     A,
     D,
     /// <summary>Pauses the game (and, like any key, resumes it).</summary>
     P,
+    M,
     /// <summary>The bottom face button (A on an Xbox pad, cross on a PlayStation one).</summary>
     PadSouth,
     /// <summary>The right face button (B on an Xbox pad, circle on a PlayStation one).</summary>

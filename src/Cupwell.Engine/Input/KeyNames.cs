@@ -10,7 +10,7 @@ public static class KeyNames
     [
         ("escape", Key.Escape), ("backspace", Key.Backspace), ("delete", Key.Delete), ("enter", Key.Enter),
         ("space", Key.Space), ("tab", Key.Tab), ("left", Key.Left), ("right", Key.Right), ("up", Key.Up),
-        ("down", Key.Down), ("home", Key.Home), ("end", Key.End), ("f3", Key.F3), ("f11", Key.F11), ("a", Key.A), ("d", Key.D), ("p", Key.P),
+        ("down", Key.Down), ("home", Key.Home), ("end", Key.End), ("f3", Key.F3), ("f11", Key.F11), ("f12", Key.F12), ("a", Key.A), ("d", Key.D), ("m", Key.M), ("p", Key.P),
         ("pad-south", Key.PadSouth), ("pad-east", Key.PadEast), ("pad-up", Key.PadUp), ("pad-down", Key.PadDown),
         ("pad-left", Key.PadLeft), ("pad-right", Key.PadRight), ("pad-start", Key.PadStart),
     ];

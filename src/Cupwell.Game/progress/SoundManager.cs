@@ -17,6 +17,9 @@ public sealed class SoundManager : SingerMonoObject<SoundManager>
     public AudioSource? bgm;
     public List<AudioSource> ses = new();
 
+    /// <summary>Raised after a switch changed, so every marker of it follows, whoever flipped it.</summary>
+    public Action? OnSoundChange;
+
     private SoundClassify.BGMType _type;
 
     private static string SeCacheName => Prefs.Key("_IsOpenSe");
@@ -41,9 +44,12 @@ public sealed class SoundManager : SingerMonoObject<SoundManager>
         {
             isOpenSe = value;
             Prefs.Store.SetInt(SeCacheName, value ? 1 : 0);
-            if (!IsOneToggle) return;
-            if (value) PlayBgm(_type);
-            else StopBgm();
+            if (IsOneToggle)
+            {
+                if (value) PlayBgm(_type);
+                else StopBgm();
+            }
+            OnSoundChange?.Invoke();
         }
     }
 
@@ -62,6 +68,7 @@ public sealed class SoundManager : SingerMonoObject<SoundManager>
             Prefs.Store.SetInt(BgmCacheName, value ? 1 : 0);
             if (value) PlayBgm(_type);
             else StopBgm();
+            OnSoundChange?.Invoke();
         }
     }
 
@@ -77,6 +84,9 @@ public sealed class SoundManager : SingerMonoObject<SoundManager>
     }
 
     public void PlayBgmPrev() => PlayBgm(_type);
+
+    /// <summary>Flips the effects switch (in one-switch mode the music with it), as the sound buttons do.</summary>
+    public void ToggleSe() => IsOpenSe = !isOpenSe;
 
     public void StopBgm() => bgm?.Stop();
 

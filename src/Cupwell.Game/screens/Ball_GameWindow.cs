@@ -57,6 +57,7 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
 
         // Never removed: the balance stays right while other windows are on top.
         MoneyManager.inst.OnMoneyChange += (_, _) => ShowMoney();
+        SoundManager.inst.OnSoundChange += ShowSoundMarker;
 
         var touch = UIEventTriggerListener.Get(clicker.SceneObject);
         touch.onDown = OnTouchDown;
@@ -87,12 +88,7 @@ public sealed partial class Ball_GameWindow : Ball_GameWindowAutoProduce
             game.SetBallPhase();
         };
         btn_skin.OnClick = _ => Ball_SkinWindow.inst.Show();
-        btn_se.OnClick = _ =>
-        {
-            var sound = SoundManager.inst;
-            sound.IsOpenSe = !sound.isOpenSe;
-            ShowSoundMarker();
-        };
+        btn_se.OnClick = _ => SoundManager.inst.ToggleSe();
         btn_rank.OnClick = _ => SocialManager.inst.OpenLeaderboard();
         btn_good.OnClick = _ => CupwellEntry.inst?.GoToAppStore();
         btn_set.OnClick = _ => Ball_SetWindow.inst.Show();

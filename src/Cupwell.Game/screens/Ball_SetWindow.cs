@@ -24,12 +24,9 @@ public sealed partial class Ball_SetWindow : Ball_SetWindowAutoProduce
         base.DoInit();
         FindLayout();
         btn_close.OnClick = _ => Hide();
-        btn_se.OnClick = _ =>
-        {
-            var sound = SoundManager.inst;
-            sound.IsOpenSe = !sound.IsOpenSe;
-            ShowSwitches();
-        };
+        btn_se.OnClick = _ => SoundManager.inst.ToggleSe();
+        // Never removed: the window is made once and the sound key can flip the switch while it shows.
+        SoundManager.inst.OnSoundChange += ShowSwitches;
         btn_shake.OnClick = _ =>
         {
             var shake = ShakeManager.inst;

@@ -30,15 +30,31 @@ public sealed class LauncherTests : IDisposable
         return (exit, stdout.ToString(), stderr.ToString());
     }
 
-    [Fact]
-    public void Help_names_the_log_file_the_script_commands_the_key_names_with_modifiers_and_the_exit_codes()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_names_the_log_file_the_script_commands_the_key_names_with_modifiers_and_the_exit_codes(string option)
     {
-        var (exit, help, _) = Launch("--help");
+        var (exit, help, _) = Launch(option);
         Assert.Equal(0, exit);
+        Assert.Contains("-h, --help", help);
         Assert.Contains(Path.Combine(State, "Cupwell", RunLogFile.FileName), help);
         Assert.Contains(Path.Combine(_folder, "config", "Cupwell", CommandLine.WindowStateFileName), help);
         foreach (var text in new[] { "--version", "--lang CODE", "--verbose", "key NAME [N]", "hold PATH N", "shift+tab", "alt+enter", "pad-south", "pad-east", "Exit codes", "  3  no window", "  5  another copy", "SIGTERM" })
             Assert.Contains(text, help);
+    }
+
+    /// <summary>Only -h has a short form: other one-letter options and a short name written long are refused.</summary>
+    [Theory]
+    [InlineData("-v")]
+    [InlineData("--h")]
+    [InlineData("-help")]
+    public void Other_short_spellings_are_unknown_options(string option)
+    {
+        var (exit, stdout, stderr) = Launch(option);
+        Assert.Equal(GameLauncher.ExitUsage, exit);
+        Assert.Equal("", stdout);
+        Assert.Contains($"unknown option '{option}'", stderr);
     }
 
     /// <summary>A copy that finds its data folder held leaves before it opens the log, which is the first copy's.</summary>

@@ -8,9 +8,8 @@ namespace Cupwell.Tests.E2E;
 /// <summary>The real executable, as a person starts it: a window, scripted taps, screenshots, exit code, saves.</summary>
 public class GameWindowTests
 {
-    private static bool DisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    // The window layer talks X11 only: a Wayland session serves it through XWayland, which sets $DISPLAY.
+    private static bool DisplayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private static (int code, string stdout, string stderr) RunGame(params string[] args) => RunGame(null, args);
 

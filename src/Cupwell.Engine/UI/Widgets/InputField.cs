@@ -88,8 +88,9 @@ public partial class InputField : Selectable, IPointerClickHandler, IUpdateSelec
         var ui = UISystem.For(this);
         if (ui != null)
         {
-            ui.Host.Input.TextFieldFocused = true;
+            // After the selection moves: a field that loses it ends its edit and clears the flag.
             if (ui.SelectedObject != SceneObject) ui.SetSelectedObject(SceneObject);
+            ui.Host.Input.TextFieldFocused = true;
         }
         MoveCaret(text.Length);
     }

@@ -11,11 +11,11 @@ namespace Cupwell.App.Boot;
 /// <summary>Parses the executable's options. Every option is listed, one line each, by <see cref="HelpFor"/>.</summary>
 public static class CommandLine
 {
-    private sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
+    private sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply, string? Short = null);
 
     private static readonly Option[] Options =
     [
-        new("--help", null, "show this help and exit", (o, _) => o.Help = true),
+        new("--help", null, "show this help and exit", (o, _) => o.Help = true, "-h"),
         new("--version", null, "print the version and exit", (o, _) => o.Version = true),
         new("--lang", "CODE", "language of this run: en, ko, hi, zh-Hans or zh-Hant (the player's stored choice is left alone)", ParseLanguage),
         new("--verbose", null, "also print the log on standard error (it always goes to the log file)", (o, _) => o.Verbose = true),
@@ -53,6 +53,7 @@ public static class CommandLine
         foreach (var o in Options)
         {
             var head = o.Value == null ? o.Name : o.Name + " " + o.Value;
+            if (o.Short != null) head = o.Short + ", " + head;
             lines.Add($"  {head,-24} {o.Help}");
         }
         lines.Add("");
@@ -71,7 +72,7 @@ public static class CommandLine
         lines.Add("Exit codes:");
         lines.Add($"  {GameLauncher.ExitOk}  a normal quit");
         lines.Add($"  {GameLauncher.ExitUsage}  a bad option, or a script that cannot go on (with its line number)");
-        lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no display: use --headless)");
+        lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no X11 display, or XWayland, to open it on: use --headless)");
         lines.Add($"  {GameLauncher.ExitWatchdog}  the autoplay watchdog stopped the run (no drop for too long)");
         lines.Add($"  {GameLauncher.ExitAlreadyRunning}  another copy of the game is already running on the same data folder");
         lines.Add("SIGTERM, SIGINT (Ctrl+C) and SIGHUP quit through the normal path (everything saved) with exit code 0.");
@@ -91,7 +92,7 @@ public static class CommandLine
             string? inline = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--") && eq > 0) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
-            var option = Array.Find(Options, o => o.Name == arg) ?? throw new CommandLineException($"unknown option '{args[i]}'");
+            var option = Array.Find(Options, o => o.Name == arg || o.Short == arg) ?? throw new CommandLineException($"unknown option '{args[i]}'");
             string value = "";
             if (option.Value != null)
             {

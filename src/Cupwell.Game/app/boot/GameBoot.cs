@@ -40,6 +40,7 @@ public static class GameBoot
         root.SetActive(false);
         var entry = root.AddComponent<TEntry>();
         root.AddComponent<SaveTroubleTip>();
+        root.AddComponent<ScreenshotKey>();
         entry.TargetFrame = settings.TargetFrame;
         entry.IsTest = settings.IsTest;
         entry.appID = settings.appID;

@@ -98,9 +98,10 @@ public class ProjectEntry : Behaviour
         if (host == null) return;
         var input = host.Input;
         if (input.BackKeyDown) BackKey.Press();
-        if (input.GetKeyDown(Key.F3)) ShowFPS.Toggle();
-        // P is a letter: in a text field it is typed, not obeyed.
-        if ((input.GetKeyDown(Key.P) && !input.TextFieldFocused) || input.GetKeyDown(Key.PadStart)) host.Pause();
+        if (input.GetShortcutDown(Key.F3)) ShowFPS.Toggle();
+        if (input.GetShortcutDown(Key.M)) SoundManager.inst.ToggleSe();
+        if (input.GetShortcutDown(Key.F12)) GetComponent<ScreenshotKey>()?.Take();
+        if (input.GetShortcutDown(Key.P) || input.GetKeyDown(Key.PadStart)) host.Pause();
     }
 
     protected override void OnApplicationPause(bool paused)

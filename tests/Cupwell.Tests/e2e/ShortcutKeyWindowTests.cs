@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Xunit;
+
+namespace Cupwell.Tests.E2E;
+
+/// <summary>F12 and M pressed on the real window, as the X server delivers them (xdotool).</summary>
+public sealed class ShortcutKeyWindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("cupwell-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    private string Sub(string name) => Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
+
+    private static bool Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        return p.WaitForExit(TimeSpan.FromSeconds(30)) && p.ExitCode == 0;
+    }
+
+    /// <summary>Held for a few frames: a press and release between two frames would be seen as neither by the window layer.</summary>
+    private static bool Hold(string key) =>
+        Xdotool("search", "--name", "^Cupwell$", "windowfocus", "--sync", "keydown", key, "sleep", "0.25", "keyup", key, "sleep", "0.5");
+
+    private static bool XdotoolInstalled()
+    {
+        try
+        {
+            return Xdotool("version");
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [SkippableFact]
+    public void F12_saves_one_shot_in_the_pictures_folder_and_none_in_the_working_folder_and_M_switches_the_sound_off()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
+        Skip.IfNot(XdotoolInstalled(), "xdotool is not installed (Debian: xdotool); it types the keys into the window");
+        string pictures = Sub("pictures"), working = Sub("working"), data = Sub("data");
+
+        var keys = Task.Run(() =>
+        {
+            // The window is up once xdotool finds it; a second more and the game reads keys.
+            if (!Xdotool("search", "--sync", "--name", "^Cupwell$")) return false;
+            Thread.Sleep(1500);
+            return Hold("F12") && Hold("m");
+        });
+        var (code, _, stderr) = ChildProcess.RunGame(start =>
+        {
+            start.WorkingDirectory = working;
+            start.Environment["XDG_PICTURES_DIR"] = pictures;
+        }, "--data-dir", data, "--frames", "600", "--verbose");
+
+        Assert.True(keys.Result, "xdotool could not reach the window");
+        Assert.True(code == 0, $"exit code {code}\n{stderr}");
+        var shot = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Cupwell")));
+        Assert.Matches(@"^Cupwell-\d{8}-\d{6}\.png$", Path.GetFileName(shot));
+        Assert.True(new FileInfo(shot).Length > 1000, "the shot is empty");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(working));
+
+        var (_, dump, _) = ChildProcess.RunGame(adjust: null, "--dump-prefs", "--data-dir", data);
+        Assert.Equal("0", JsonDocument.Parse(dump).RootElement.GetProperty("Cupwell_IsOpenSe").ToString());
+    }
+}
