@@ -29,7 +29,8 @@ public class DesktopBackendTests
                 AssetsDirectory = Path.Combine(folder, "assets"),
                 Store = new MemoryKeyValueStore(),
             };
-            using var host = DesktopHost.Create(options, new DesktopOptions { DrawListProvider = _ => list, VSync = false, Audio = false });
+            // Other tests' windows on the same display can take the focus; a paused host would ignore F11.
+            using var host = DesktopHost.Create(options, new DesktopOptions { DrawListProvider = _ => list, VSync = false, Audio = false, PauseWhenUnfocused = false });
             var backend = (DesktopBackend)host.Backend;
             host.Time.TargetFrameRate = 0;
             host.RunFrame();
