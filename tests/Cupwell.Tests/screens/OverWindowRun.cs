@@ -77,6 +77,7 @@ internal sealed class OverWindowRun : IDisposable
 
     public void Tap(SceneObject target)
     {
+        Host.AwaitPresses(target);
         var at = PixelsOf(target);
         Host.Input.Enqueue(InputEvent.Down(at.X, at.Y));
         Host.RunFrame();
