@@ -81,7 +81,12 @@ public sealed partial class KeyboardFocus : Behaviour
             ShowRing(false);
             return;
         }
-        if (Focused is { } f && !Usable(f)) _focused = null;
+        // A focused stop that went away (the pencil giving way to the name field) hands the focus to the front's main action.
+        if (Focused is { } f && !Usable(f))
+        {
+            _focused = null;
+            _firstFocusTries = firstFocusFrames;
+        }
         FollowPointer(ui);
         if (Focused == null && _firstFocusTries > 0)
         {

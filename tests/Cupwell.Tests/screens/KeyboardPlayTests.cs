@@ -123,11 +123,12 @@ public class KeyboardPlayTests
         var pressed = new List<string>();
         MessageBoxManager.inst.ShowMessageBox("title", "content", () => pressed.Add("left"), () => pressed.Add("right"), "L", "R");
         s.Frames(30);
-        // The first key finds the box's buttons, the next presses the focused one.
+        // The box has the focus on its cancelling button; Tab goes on to the other one, which Enter presses.
+        Assert.Equal("btn2", Focused);
         Key(s, Engine.Input.Key.Tab);
         Assert.True(Focus.Focused!.IsChildOf(MessageBoxManager.inst.boxShow!));
         Key(s, Engine.Input.Key.Enter, frames: 10);
-        Assert.Single(pressed);
+        Assert.Equal(["left"], pressed);
         Assert.True(s.Main.IsMenuShowing);
     }
 
