@@ -87,8 +87,21 @@ public partial class ScrollRect
         var view = ViewRect;
         _viewBounds = view.Rect;
         if (content == null) { _contentBounds = default; return; }
+        var (min, max) = BoundsIn(view, content);
+        var size = max - min;
+        var centre = (min + max) * 0.5f;
+        var excess = _viewBounds.Size - size;
+        var pivot = content.Pivot;
+        if (excess.X > 0) { centre.X -= excess.X * (pivot.X - 0.5f); size.X = _viewBounds.Width; }
+        if (excess.Y > 0) { centre.Y -= excess.Y * (pivot.Y - 0.5f); size.Y = _viewBounds.Height; }
+        _contentBounds = new RectF(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>The corners of <paramref name="rect"/> in <paramref name="view"/>'s space: their lowest and highest x and y.</summary>
+    private static (Vector2 Min, Vector2 Max) BoundsIn(RectTransform view, RectTransform rect)
+    {
         Span<Vector2> corners = stackalloc Vector2[4];
-        content.GetWorldCorners(corners);
+        rect.GetWorldCorners(corners);
         var toView = view.WorldToLocal;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -98,13 +111,7 @@ public partial class ScrollRect
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        var size = max - min;
-        var centre = (min + max) * 0.5f;
-        var excess = _viewBounds.Size - size;
-        var pivot = content.Pivot;
-        if (excess.X > 0) { centre.X -= excess.X * (pivot.X - 0.5f); size.X = _viewBounds.Width; }
-        if (excess.Y > 0) { centre.Y -= excess.Y * (pivot.Y - 0.5f); size.Y = _viewBounds.Height; }
-        _contentBounds = new RectF(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+        return (min, max);
     }
 
     /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back to sit within its edges.</summary>
@@ -168,17 +175,7 @@ public partial class ScrollRect
         if (content == null) return;
         Rebuild();
         var view = ViewRect;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        target.GetWorldCorners(corners);
-        var toView = view.WorldToLocal;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 4; i++)
-        {
-            var p = Vector2.Transform(corners[i], toView);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
+        var (min, max) = BoundsIn(view, target);
         var shift = new Vector2(
             horizontal ? ShiftToShow(min.X, max.X, _viewBounds.X, _viewBounds.XMax, margin, fromLow: true) : 0f,
             vertical ? ShiftToShow(min.Y, max.Y, _viewBounds.Y, _viewBounds.YMax, margin, fromLow: false) : 0f);
