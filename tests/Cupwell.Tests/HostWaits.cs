@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Cupwell.Engine.Hosting;
+using Cupwell.Engine.Scene;
+using Cupwell.Engine.UI;
 using Xunit;
 
 namespace Cupwell.Tests;
@@ -20,5 +22,16 @@ public static class HostWaits
             host.RunFrame();
             Thread.Yield();
         }
+    }
+
+    /// <summary>
+    /// Lets frames pass while the window that <paramref name="target"/> is on still drops presses (a window
+    /// that has just opened), as a person's finger would only land after it appeared.
+    /// </summary>
+    public static void AwaitPresses(this EngineHost host, SceneObject target)
+    {
+        var ui = host.GetSystem<UISystem>();
+        if (ui == null) return;
+        for (int i = 0; i < 120 && ui.PressHeld(target); i++) host.RunFrame();
     }
 }

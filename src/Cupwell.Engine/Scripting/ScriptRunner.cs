@@ -11,7 +11,8 @@ namespace Cupwell.Engine.Scripting;
 /// Plays an input script into the host's input queue, exactly where a person's events go, so raycasts and
 /// input blockers treat both alike. Commands run at the end of a frame (after layout has settled) and their
 /// events arrive with the next frame, as a person's would. <c>wait N</c>, <c>tap</c> and <c>hold</c> take
-/// frames; the other commands take none. A path that names no active object stops the run with
+/// frames (a <c>tap</c> or <c>hold</c> also waits while its object's window still drops presses after opening);
+/// the other commands take none. A path that names no active object stops the run with
 /// <see cref="FailureExitCode"/>. Add it as the last system, so it reads the scene after everyone else's
 /// late work.
 /// </summary>
@@ -160,6 +161,14 @@ public sealed class ScriptRunner : IEngineSystem
             Fail(host, c, target == null
                 ? $"no active object at '{c.Text}'"
                 : $"'{c.Text}' is not a UI object, so it has no centre to press");
+            return;
+        }
+        // A window that has just opened drops presses for a moment; a person's finger lands after that, and so
+        // does this one: the command is tried again next frame.
+        if (host.GetSystem<UISystem>() is { } ui && ui.PressHeld(target))
+        {
+            _next--;
+            _resumeFrame = _frame + 1;
             return;
         }
         var at = CentreInPixels(host, target);

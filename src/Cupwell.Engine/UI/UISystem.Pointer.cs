@@ -8,6 +8,7 @@ public sealed partial class UISystem
 {
     private readonly PointerEventData _pointer = new();
     private readonly List<RaycastHit> _hits = new();
+    private readonly List<(SceneObject Scope, float Until)> _heldScopes = new();
     private bool _hasPosition;
 
     /// <summary>The pointer's state as of the last event handled.</summary>
@@ -31,7 +32,7 @@ public sealed partial class UISystem
                     ProcessHover();
                     // A release the window never reported (focus lost mid-press) is made up for first.
                     if (_pointer.IsPressed) ProcessRelease();
-                    ProcessPress();
+                    if (!PressHeld(_pointer.PointerCurrentRaycast.SceneObject)) ProcessPress();
                     break;
                 case InputEventKind.PointerMove:
                     MoveTo(e.Position);
@@ -52,6 +53,42 @@ public sealed partial class UISystem
             }
         }
         SendUpdateSelected();
+    }
+
+    /// <summary>
+    /// Presses that land on <paramref name="scope"/> or anything under it are dropped for the next
+    /// <paramref name="seconds"/> of unscaled time: no down, no click, nothing selected. Something that has just
+    /// appeared under a finger or a cursor then cannot be pressed by a tap that was meant for what was there before.
+    /// A later call for the same scope replaces the earlier one.
+    /// </summary>
+    public void HoldPresses(SceneObject scope, float seconds)
+    {
+        float until = Host.Time.UnscaledTime + seconds;
+        for (int i = 0; i < _heldScopes.Count; i++)
+        {
+            if (_heldScopes[i].Scope != scope) continue;
+            _heldScopes[i] = (scope, until);
+            return;
+        }
+        _heldScopes.Add((scope, until));
+    }
+
+    /// <summary>Whether a press on <paramref name="over"/> falls in a scope that is still holding presses.</summary>
+    public bool PressHeld(SceneObject? over)
+    {
+        float now = Host.Time.UnscaledTime;
+        bool held = false;
+        for (int i = _heldScopes.Count - 1; i >= 0; i--)
+        {
+            var (scope, until) = _heldScopes[i];
+            if (now >= until || scope.IsDestroyed)
+            {
+                _heldScopes.RemoveAt(i);
+                continue;
+            }
+            if (over != null && (over == scope || over.IsChildOf(scope))) held = true;
+        }
+        return held;
     }
 
     private void MoveTo(Vector2 pixels)

@@ -86,6 +86,9 @@ public sealed partial class Ball_OverWindow : Ball_OverWindowAutoProduce
     /// <summary>The back key does what the home button does.</summary>
     public override void DoPauseKey() => GoHome();
 
+    /// <summary>The next game, never the double: a key meant for the game just lost must not start a video.</summary>
+    public override SceneObject? FirstFocus => btn_start.SceneObject;
+
     protected override void ReLoad() => AssetsManager.inst.Load<SceneObject>(UIPath);
 
     private void GoHome()

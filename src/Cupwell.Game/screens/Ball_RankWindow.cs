@@ -42,6 +42,9 @@ public sealed class Ball_RankWindow : Ball_RankWindowAutoProduce
         });
     }
 
+    /// <summary>The name is what can be changed here: its edit button, or the field while it is being edited.</summary>
+    public override SceneObject? FirstFocus => input.ActiveSelf ? inputField.SceneObject : btnReset.SceneObject;
+
     protected override void DoShow()
     {
         RefreshRanking();

@@ -69,6 +69,16 @@ public sealed partial class Ball_SkinWindow
         item.AddCustomObj(ObjSignLock, Part(item, "tip_SignLock"));
         if (buy != null) buy.OnClick = _ => Buy(item);
         if (video != null) video.OnClick = _ => UnlockByVideo(item);
+        // A badge covers its whole cell: a press anywhere on it is a press of its button, so a tap (or Enter)
+        // on the middle of the cell buys or asks for the video as the tag itself would.
+        PressThrough(Part(item, "btn_buyIcon"), buy);
+        PressThrough(Part(item, "btn_video"), video);
+    }
+
+    private static void PressThrough(SceneObject badge, KobButton? button)
+    {
+        if (button == null || badge.GetComponent<KobClickComponent>() is not { } cover) return;
+        cover.OnClick = _ => button.onClick.Invoke();
     }
 
     private static SceneObject Part(ListItem item, string path) =>

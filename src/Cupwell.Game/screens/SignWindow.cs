@@ -47,6 +47,9 @@ public sealed class SignWindow : SignWindowAutoProduce
         list.SetData(SignManager.inst.datas);
     }
 
+    /// <summary>The days only show what was collected; closing is all there is to do.</summary>
+    public override SceneObject? FirstFocus => btnClose.SceneObject;
+
     /// <summary>The back key closes the window the way its button does.</summary>
     public override void DoPauseKey()
     {

@@ -28,6 +28,9 @@ public sealed class MessageBox : Behaviour
     /// <summary>Shown and not yet answered: a box playing its hiding tween is no longer open.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>When the last question was asked, in unscaled seconds; presses on the box wait <see cref="Window.SettleSeconds"/> from then.</summary>
+    [NonSerialized] public float openedAt = float.NegativeInfinity;
+
     protected override void Awake()
     {
         if (btn1 != null) btn1.OnClick = _ => Press(leftFunc);
@@ -48,6 +51,7 @@ public sealed class MessageBox : Behaviour
         UtilsZeb.SetText(titleTxt, title);
         emptyArt?.SetActive(string.IsNullOrEmpty(content));
         SceneObject.SetActive(true);
+        Window.Settle(this, ref openedAt);
         IsOpen = true;
         tween?.PlayTweenIn();
     }

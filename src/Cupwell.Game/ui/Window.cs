@@ -66,6 +66,15 @@ public abstract class Window : Behaviour
 
     public bool isTop => WindowManager.inst.topWindow == this;
 
+    /// <summary>
+    /// For this long after a window opens, presses on it are dropped and the keyboard's confirm keys do nothing:
+    /// a tap or a key meant for what was there before must not pick one of its choices.
+    /// </summary>
+    public const float SettleSeconds = 0.3f;
+
+    /// <summary>When this window last opened (it was not showing before), in unscaled seconds of its host.</summary>
+    [NonSerialized] public float openedAt = float.NegativeInfinity;
+
     /// <summary>The one window of class <typeparamref name="T"/>, for the classes' static <c>inst</c> accessors.</summary>
     protected static T Inst<T>(string uiPath) where T : Window, new() => WindowManager.inst.Instance<T>(uiPath);
 
@@ -77,6 +86,7 @@ public abstract class Window : Behaviour
 
     public void Show()
     {
+        if (!isShowing) Settle(this, ref openedAt);
         isShowing = true;
         SceneObject.SetActive(true);
         WindowManager.inst.AddWindow(this);
@@ -91,6 +101,15 @@ public abstract class Window : Behaviour
         WindowManager.inst.RemoveWindow(this);
         DoHide();
         UtilsEvent.Excute(OnHide);
+    }
+
+    /// <summary>Notes the opening time of <paramref name="opened"/> and holds presses on its object for <see cref="SettleSeconds"/>.</summary>
+    internal static void Settle(Component opened, ref float openedAt)
+    {
+        var ui = UISystem.For(opened);
+        if (ui == null) return;
+        openedAt = ui.Host.Time.UnscaledTime;
+        ui.HoldPresses(opened.SceneObject, SettleSeconds);
     }
 
     /// <summary>Shows this window sliding in over the current top window; <paramref name="onEnd"/> when the slide is over.</summary>
@@ -143,7 +162,10 @@ public abstract class Window : Behaviour
     /// </summary>
     public virtual bool KeyboardPlays => false;
 
-    /// <summary>The button the keyboard focus starts on when this window comes on top; null: the first in reading order.</summary>
+    /// <summary>
+    /// The button the keyboard focus starts on when this window opens (its main or safest action), and goes to
+    /// when the focused one disappears; null: the first in reading order.
+    /// </summary>
     public virtual SceneObject? FirstFocus => null;
 
     /// <summary>Screens load their template here without cloning; nothing calls it.</summary>

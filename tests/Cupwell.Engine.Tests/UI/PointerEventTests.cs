@@ -264,3 +264,49 @@ public sealed class DragOnly : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     public void OnDrag(PointerEventData d) => Events.Add("drag:" + Name);
     public void OnEndDrag(PointerEventData d) => Events.Add("end:" + Name);
 }
+
+/// <summary>A window that has just appeared drops the presses that land on it for a moment.</summary>
+public class PressHoldTests
+{
+    [Theory]
+    // Inside the held window, before the time is up: nothing at all.
+    [InlineData("button", 10, "")]
+    // Outside it: as ever.
+    [InlineData("other", 10, "down:other,up:other,click:other")]
+    // Once the time is up: as ever.
+    [InlineData("button", 40, "down:button,up:button,click:button")]
+    public void Presses_on_a_held_scope_are_dropped_until_its_time_is_up(string target, int framesFirst, string expected)
+    {
+        using var s = new UiScreen();
+        var window = s.Panel("window", null, 540, 1300, 800, 800);
+        var button = s.Panel("button", window, 400, 400, 200, 200);
+        var other = s.Panel("other", null, 540, 400, 200, 200);
+        var log = new List<string>();
+        button.AddComponent<PressLog>().Events = log;
+        other.AddComponent<PressLog>().Events = log;
+        s.Frames();
+        // Half a second at 60 frames a second.
+        s.Ui.HoldPresses(window, 0.5f);
+
+        s.Frames(framesFirst);
+        var at = target == "button" ? new Vector2(540, 1300) : new Vector2(540, 400);
+        s.Click(at);
+        Assert.Equal(expected, string.Join(",", log.Where(e => !e.StartsWith("enter") && !e.StartsWith("exit"))));
+    }
+
+    [Fact]
+    public void A_press_dropped_by_the_hold_leaves_no_press_for_its_release_to_finish()
+    {
+        using var s = new UiScreen();
+        var window = s.Panel("window", null, 540, 960, 800, 800);
+        var log = new List<string>();
+        window.AddComponent<PressLog>().Events = log;
+        s.Frames();
+        s.Ui.HoldPresses(window, 0.1f);
+        s.Press(new Vector2(540, 960));
+        s.Frames(20);
+        s.Release(new Vector2(540, 960));
+        Assert.DoesNotContain(log, e => e.StartsWith("down") || e.StartsWith("up") || e.StartsWith("click"));
+        Assert.False(s.Ui.PressHeld(window));
+    }
+}

@@ -53,6 +53,29 @@ public class ScrollRectTests
         Assert.Equal(expected, list.Y, 0.01f);
     }
 
+    [Theory]
+    // A row already in view leaves the content where it is.
+    [InlineData(0f, 100f, 0f)]
+    // A row below the view comes up until its bottom is the margin above the view's bottom.
+    [InlineData(0f, 700f, 416f)]
+    // The last row: the content stops at its own end rather than showing the margin past it.
+    [InlineData(0f, 1100f, 800f)]
+    // A row above the view comes down until its top is the margin below the view's top.
+    [InlineData(800f, 100f, 84f)]
+    public void Scrolling_a_row_into_view_moves_the_least_way_and_stays_within_the_content(float startY, float rowTop, float expectedY)
+    {
+        using var list = new List(ScrollMovementType.Elastic, inertia: true);
+        var row = list.S.Box("row", list.Content.SceneObject, 200, 1200 - rowTop - 50, 300, 100);
+        list.Content.AnchoredPosition = new Vector2(0, startY);
+        list.Scroll.Velocity = new Vector2(0, 500);
+
+        list.Scroll.ScrollIntoView(row.RectTransform!, margin: 16);
+        Assert.Equal(expectedY, list.Y, 0.01f);
+        Assert.Equal(Vector2.Zero, list.Scroll.Velocity);
+        list.S.Frames(30);
+        Assert.Equal(expectedY, list.Y, 0.01f);
+    }
+
     [Fact]
     public void Elastic_content_gives_way_past_an_edge_and_springs_back_when_let_go()
     {

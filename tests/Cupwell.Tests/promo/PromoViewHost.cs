@@ -61,6 +61,7 @@ public sealed class PromoViewHost : IDisposable
     /// <summary>Presses the middle of the object and lets go a frame later.</summary>
     public void Tap(SceneObject target)
     {
+        Host.AwaitPresses(target);
         Ui.RefreshCanvases();
         Ui.RunLayout();
         Span<Vector2> corners = stackalloc Vector2[4];

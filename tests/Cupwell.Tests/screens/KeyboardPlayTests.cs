@@ -58,8 +58,8 @@ public class KeyboardPlayTests
         using var s = new ScreensHost();
         Open(s, window);
         var top = WindowManager.inst.topWindow!;
-        // A new window focuses its first button (the menu starts on its start button).
-        string first = window == "menu" ? "btn_start" : order[0];
+        // A new window focuses its main action: the menu and the game over the start of a game.
+        string first = window is "menu" or "over" ? "btn_start" : order[0];
         Assert.Equal(first, Focused);
         int at = Array.IndexOf(order, first);
 
@@ -123,11 +123,12 @@ public class KeyboardPlayTests
         var pressed = new List<string>();
         MessageBoxManager.inst.ShowMessageBox("title", "content", () => pressed.Add("left"), () => pressed.Add("right"), "L", "R");
         s.Frames(30);
-        // The first key finds the box's buttons, the next presses the focused one.
+        // The box has the focus on its cancelling button; Tab goes on to the other one, which Enter presses.
+        Assert.Equal("btn2", Focused);
         Key(s, Engine.Input.Key.Tab);
         Assert.True(Focus.Focused!.IsChildOf(MessageBoxManager.inst.boxShow!));
         Key(s, Engine.Input.Key.Enter, frames: 10);
-        Assert.Single(pressed);
+        Assert.Equal(["left"], pressed);
         Assert.True(s.Main.IsMenuShowing);
     }
 
@@ -163,7 +164,7 @@ public class KeyboardPlayTests
     public void Enter_space_or_the_south_button_press_the_focused_button_and_the_next_window_takes_the_focus(Key press)
     {
         using var s = new ScreensHost();
-        s.Frames(10);
+        s.Frames(20);
         Key(s, press, frames: 40);
         Assert.True(s.Main.IsPlaying);
         // The first game opens the guide over the playfield; its one button has the focus.
@@ -180,7 +181,7 @@ public class KeyboardPlayTests
     public void Alt_enter_is_not_a_press_of_the_focused_button()
     {
         using var s = new ScreensHost();
-        s.Frames(10);
+        s.Frames(20);
         Key(s, Engine.Input.Key.Enter, KeyModifiers.Alt, frames: 20);
         Assert.True(s.Main.IsMenuShowing);
     }
@@ -208,7 +209,7 @@ public class KeyboardPlayTests
     private static (ScreensHost s, KeyboardAim aim, CupwellGame game) Playing()
     {
         var s = new ScreensHost(stored: store => store.SetInt(Ball_GameWindow.GuideKey, 1));
-        s.Frames(10);
+        s.Frames(20);
         Key(s, Engine.Input.Key.Enter, frames: 40);
         Assert.True(s.Main.IsPlaying);
         return (s, s.Main.SceneObject.GetComponent<KeyboardAim>()!, s.Main.game);

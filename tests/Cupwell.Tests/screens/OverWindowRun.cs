@@ -77,6 +77,7 @@ internal sealed class OverWindowRun : IDisposable
 
     public void Tap(SceneObject target)
     {
+        Host.AwaitPresses(target);
         var at = PixelsOf(target);
         Host.Input.Enqueue(InputEvent.Down(at.X, at.Y));
         Host.RunFrame();
@@ -101,7 +102,7 @@ internal sealed class OverWindowRun : IDisposable
         return new Vector4(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
-    private Vector2 PixelsOf(SceneObject target)
+    public Vector2 PixelsOf(SceneObject target)
     {
         var b = Bounds(target);
         return Ui.CanvasToScreen(new Vector2((b.X + b.Z) * 0.5f, (b.Y + b.W) * 0.5f));

@@ -261,6 +261,7 @@ public class RankWindowTests
         float before = content.AnchoredPosition.Y;
         var start = t.PixelsOf(Rows(w)[4].SceneObject);
 
+        t.Host.AwaitPresses(w.SceneObject);
         t.Press(start);
         for (int i = 1; i <= 10; i++)
         {

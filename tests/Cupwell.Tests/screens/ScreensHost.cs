@@ -42,6 +42,7 @@ internal sealed class ScreensHost : IDisposable
     /// <summary>Presses the middle of the object and lets go a frame later, then lets a frame pass.</summary>
     public void Tap(SceneObject target)
     {
+        Host.AwaitPresses(target);
         var at = PixelsOf(target);
         Host.Input.Enqueue(InputEvent.Down(at.X, at.Y));
         Host.RunFrame();

@@ -81,7 +81,10 @@ public class SignWindowTests
         int hidden = 0;
         window.OnHide += () => hidden++;
 
-        t.Tap(window.btnClose.SceneObject);
+        // A tap at once, while the panel pops in.
+        var close = t.PixelsOf(window.btnClose.SceneObject);
+        t.Press(close);
+        t.Release(close);
         Assert.True(window.isShowing);
         Assert.False(window.isTwEnd);
 

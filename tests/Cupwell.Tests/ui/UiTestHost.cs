@@ -36,7 +36,11 @@ internal sealed class UiTestHost : IDisposable
         Host.RunFrame();
     }
 
-    public void Click(SceneObject target) => Click(CentreOf(target));
+    public void Click(SceneObject target)
+    {
+        Host.AwaitPresses(target);
+        Click(CentreOf(target));
+    }
 
     /// <summary>The middle of the object's rectangle on the canvas.</summary>
     public Vector2 CentreOf(SceneObject target)

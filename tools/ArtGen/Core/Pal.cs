@@ -43,6 +43,9 @@ public static class Pal
     public static readonly SKColor GreyDark = new(0x98, 0xA2, 0xB6);
     public static readonly SKColor GreyLight = new(0xE4, 0xE8, 0xEF);
 
+    public static readonly SKColor Focus = new(0xE6, 0xF6, 0xFF);
+    public static readonly SKColor FocusOutline = new(0x1B, 0x2A, 0x4A);
+
     public static readonly SKColor SkyTop = new(0x7C, 0xCF, 0xFF);
     public static readonly SKColor SkyBottom = new(0xD6, 0xF3, 0xFF);
 

@@ -14,18 +14,17 @@ public static class KeyboardPlay
         AimMarker(o);
     }
 
-    // A gold band with a white inner line and a soft glow, like the kit's raised edges; sliced so it rings any button.
+    // An ice-white band between dark edges, with a soft dark halo: it reads on the sky, on white panels and on
+    // every button colour, and looks like no other state (the skin shop's selection is an orange frame).
     private static void FocusRing(Out o)
     {
         const int size = 128, inset = 12;
         using var s = G.NewSurface(size, size);
         var c = s.Canvas;
         using var shape = G.RRectPath(inset, inset, size - 2 * inset, size - 2 * inset, 48);
-        using (var glow = G.Blurred(Pal.A(Pal.Gold, 0.7f), 5)) { glow.Style = SKPaintStyle.Stroke; glow.StrokeWidth = 12; c.DrawPath(shape, glow); }
-        using (var band = G.Stroke(Pal.Gold, 10)) c.DrawPath(shape, band);
-        using (var lip = G.Stroke(Pal.GoldDark, 3)) { c.Save(); c.Translate(0, 3); c.DrawPath(shape, lip); c.Restore(); }
-        using var inner = G.RRectPath(inset + 6, inset + 6, size - 2 * inset - 12, size - 2 * inset - 12, 42);
-        using (var line = G.Stroke(SKColors.White, 3)) c.DrawPath(inner, line);
+        using (var halo = G.Blurred(Pal.A(Pal.FocusOutline, 0.45f), 4)) { halo.Style = SKPaintStyle.Stroke; halo.StrokeWidth = 18; c.DrawPath(shape, halo); }
+        using (var edges = G.Stroke(Pal.FocusOutline, 14)) c.DrawPath(shape, edges);
+        using (var band = G.Stroke(Pal.Focus, 8)) c.DrawPath(shape, band);
         o.Sprite(Grp, "ui/focus_ring", s, "ring round the button that has the keyboard or gamepad focus (sliced)", [60, 60, 60, 60]);
     }
 

@@ -87,8 +87,21 @@ public partial class ScrollRect
         var view = ViewRect;
         _viewBounds = view.Rect;
         if (content == null) { _contentBounds = default; return; }
+        var (min, max) = BoundsIn(view, content);
+        var size = max - min;
+        var centre = (min + max) * 0.5f;
+        var excess = _viewBounds.Size - size;
+        var pivot = content.Pivot;
+        if (excess.X > 0) { centre.X -= excess.X * (pivot.X - 0.5f); size.X = _viewBounds.Width; }
+        if (excess.Y > 0) { centre.Y -= excess.Y * (pivot.Y - 0.5f); size.Y = _viewBounds.Height; }
+        _contentBounds = new RectF(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>The corners of <paramref name="rect"/> in <paramref name="view"/>'s space: their lowest and highest x and y.</summary>
+    private static (Vector2 Min, Vector2 Max) BoundsIn(RectTransform view, RectTransform rect)
+    {
         Span<Vector2> corners = stackalloc Vector2[4];
-        content.GetWorldCorners(corners);
+        rect.GetWorldCorners(corners);
         var toView = view.WorldToLocal;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -98,13 +111,7 @@ public partial class ScrollRect
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        var size = max - min;
-        var centre = (min + max) * 0.5f;
-        var excess = _viewBounds.Size - size;
-        var pivot = content.Pivot;
-        if (excess.X > 0) { centre.X -= excess.X * (pivot.X - 0.5f); size.X = _viewBounds.Width; }
-        if (excess.Y > 0) { centre.Y -= excess.Y * (pivot.Y - 0.5f); size.Y = _viewBounds.Height; }
-        _contentBounds = new RectF(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+        return (min, max);
     }
 
     /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back to sit within its edges.</summary>
@@ -156,6 +163,42 @@ public partial class ScrollRect
         content.AnchoredPosition = axis == 0 ? new Vector2(p.X + shift, p.Y) : new Vector2(p.X, p.Y + shift);
         if (axis == 0) _velocity.X = 0; else _velocity.Y = 0;
         UpdateBounds();
+    }
+
+    /// <summary>
+    /// Moves the content the least way that shows <paramref name="target"/> (a child of the content) whole
+    /// inside the viewport, <paramref name="margin"/> units in from its edges where there is room, never past
+    /// the content's own edges; any glide is stopped. A target larger than the view shows its top (left) end.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target, float margin = 0f)
+    {
+        if (content == null) return;
+        Rebuild();
+        var view = ViewRect;
+        var (min, max) = BoundsIn(view, target);
+        var shift = new Vector2(
+            horizontal ? ShiftToShow(min.X, max.X, _viewBounds.X, _viewBounds.XMax, margin, fromLow: true) : 0f,
+            vertical ? ShiftToShow(min.Y, max.Y, _viewBounds.Y, _viewBounds.YMax, margin, fromLow: false) : 0f);
+        if (movementType != ScrollMovementType.Unrestricted) shift += CalculateOffset(shift);
+        _velocity = Vector2.Zero;
+        if (shift == Vector2.Zero) return;
+        // The shift is in the viewport's units; the content moves in its parent's.
+        var world = Vector2.TransformNormal(shift, view.LocalToWorld);
+        var parent = content.SceneObject.Parent?.Transform;
+        var local = parent == null ? world : Vector2.TransformNormal(world, parent.WorldToLocal);
+        SetContentAnchoredPosition(content.AnchoredPosition + local);
+    }
+
+    // How far to move a span [min, max] so it lies within [low + margin, high - margin]; a span too long for
+    // that keeps its start in view: the low end horizontally, the high end (the top) vertically.
+    private static float ShiftToShow(float min, float max, float low, float high, float margin, bool fromLow)
+    {
+        float room = high - low;
+        margin = MathF.Max(0f, MathF.Min(margin, (room - (max - min)) * 0.5f));
+        if (max - min > room) return fromLow ? low - min : high - max;
+        if (min < low + margin) return low + margin - min;
+        if (max > high - margin) return high - margin - max;
+        return 0f;
     }
 
     /// <summary>A critically damped spring towards <paramref name="target"/>, reaching it in about <paramref name="smoothTime"/> seconds.</summary>
