@@ -40,6 +40,7 @@ public sealed partial class DesktopBackend
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("the game window could not be opened (is a display available? try --headless)");
             GraphicsDriverPin.PinLoadedLibraries();
+            DisplayCheck.WindowOpened();
         }
         _windowOpen = true;
 

@@ -12,9 +12,19 @@ public static class DisplayCheck
 {
     private const string Needed = "the game window needs an X11 display (on Wayland: XWayland), or run with --headless";
 
-    /// <summary>Why no window can open, in one line; null when one can (always, off Linux).</summary>
+    /// <summary>
+    /// Why no window can open, in one line; null when one can (always, off Linux). The display opened to find out
+    /// stays open until <see cref="WindowOpened"/>: closing it before GLFW opens its own made Mesa's GL loading in
+    /// InitWindow fail now and then (a null GL entry point, a crash in one start of ten here).
+    /// </summary>
     public static string? Problem() =>
         OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable, X11.CanOpen) : null;
+
+    /// <summary>The window is up: the display opened by <see cref="Problem()"/> is closed.</summary>
+    public static void WindowOpened()
+    {
+        if (OperatingSystem.IsLinux()) X11.CloseProbe();
+    }
 
     /// <param name="getVariable">Environment lookup; returns null for an unset variable.</param>
     /// <param name="canOpen">Opens and closes the display <c>$DISPLAY</c> names; false with the reason when it cannot.</param>
@@ -33,17 +43,26 @@ public static class DisplayCheck
 
     private static class X11
     {
+        private static nint _probe;
+        private static XCloseDisplay? _close;
+
         // The library stays loaded: GLFW loads the same one next.
         public static (bool, string?) CanOpen()
         {
             if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return (false, "libX11.so.6 is not installed");
             var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(library, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(library, "XCloseDisplay"));
+            _close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(library, "XCloseDisplay"));
+            CloseProbe();
             // A null name means $DISPLAY, the display GLFW asks for.
-            nint connection = open(0);
-            if (connection == 0) return (false, null);
-            close(connection);
-            return (true, null);
+            _probe = open(0);
+            return _probe == 0 ? (false, null) : (true, null);
+        }
+
+        public static void CloseProbe()
+        {
+            if (_probe == 0 || _close == null) return;
+            _close(_probe);
+            _probe = 0;
         }
 
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]

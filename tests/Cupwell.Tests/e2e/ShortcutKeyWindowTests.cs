@@ -46,22 +46,33 @@ public sealed class ShortcutKeyWindowTests : IDisposable
 
         var keys = Task.Run(() =>
         {
-            // The window is up once xdotool finds it; a second more and the game reads keys.
+            // The window is up once xdotool finds it; the game reads keys once its start-up is done, which on a
+            // loaded machine can take seconds more: F12 again until a shot is there, then M once.
             if (!Xdotool("search", "--sync", "--name", "^Cupwell$")) return false;
-            Thread.Sleep(1500);
-            return Hold("F12") && Hold("m");
+            string shots = Path.Combine(pictures, "Cupwell");
+            for (int tries = 0; tries < 8 && !(Directory.Exists(shots) && Directory.EnumerateFiles(shots).Any()); tries++)
+            {
+                Thread.Sleep(1000);
+                if (!Hold("F12")) return false;
+            }
+            return Hold("m");
         });
         var (code, _, stderr) = ChildProcess.RunGame(start =>
         {
             start.WorkingDirectory = working;
             start.Environment["XDG_PICTURES_DIR"] = pictures;
-        }, "--data-dir", data, "--frames", "600", "--verbose");
+        }, "--data-dir", data, "--frames", "1500", "--verbose");
 
         Assert.True(keys.Result, "xdotool could not reach the window");
         Assert.True(code == 0, $"exit code {code}\n{stderr}");
-        var shot = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Cupwell")));
-        Assert.Matches(@"^Cupwell-\d{8}-\d{6}\.png$", Path.GetFileName(shot));
-        Assert.True(new FileInfo(shot).Length > 1000, "the shot is empty");
+        // A second F12 (sent while the first shot was still being written) makes a second file, never a reused name.
+        var shots = Directory.GetFiles(Path.Combine(pictures, "Cupwell"));
+        Assert.NotEmpty(shots);
+        Assert.All(shots, shot =>
+        {
+            Assert.Matches(@"^Cupwell-\d{8}-\d{6}(-\d+)?\.png$", Path.GetFileName(shot));
+            Assert.True(new FileInfo(shot).Length > 1000, "the shot is empty");
+        });
         Assert.Empty(Directory.EnumerateFileSystemEntries(working));
 
         var (_, dump, _) = ChildProcess.RunGame(adjust: null, "--dump-prefs", "--data-dir", data);
