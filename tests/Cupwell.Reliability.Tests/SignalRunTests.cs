@@ -20,7 +20,7 @@ public class SignalRunTests
     {
         using var scratch = new Scratch("signal");
         int code;
-        using (var game = RunningGame.Start(scratch.Home, "--headless", "--autoplay", "--frames", "100000000", "--data-dir", scratch.Data))
+        using (var game = new RunningGame(WithDefaultSignals(GameProcess.StartInfo(false, scratch.Home, "--headless", "--autoplay", "--frames", "100000000", "--data-dir", scratch.Data))))
         {
             game.WaitFor(Started);
             // Playing, with saves behind it: the first score sent to the leaderboard.
@@ -41,7 +41,7 @@ public class SignalRunTests
         using var scratch = new Scratch("signal-window");
         var start = GameProcess.StartInfo(false, scratch.Home, "--autoplay", "--frames", "100000000", "--data-dir", scratch.Data);
         start.Environment["DISPLAY"] = display;
-        using (var game = new RunningGame(start))
+        using (var game = new RunningGame(WithDefaultSignals(start)))
         {
             game.WaitFor("window 540x960");
             game.WaitFor("发送排行榜");
@@ -51,5 +51,25 @@ public class SignalRunTests
         }
         Assert.True(File.Exists(Path.Combine(scratch.Home, "config", "Cupwell", "window.json")), "the window's place was not saved");
         Assert.EndsWith("quit on SIGTERM: the run ended through the normal quit path", File.ReadAllLines(Log(scratch))[^1]);
+    }
+
+    /// <summary>
+    /// The game started with the signals at their defaults. A test run started under nohup or as a background job
+    /// of a script passes SIGHUP or SIGINT on ignored, and a program keeps a signal ignored that it was started
+    /// with ignored (as it should: that is what nohup asks for), so the case would test its runner, not the game.
+    /// </summary>
+    private static System.Diagnostics.ProcessStartInfo WithDefaultSignals(System.Diagnostics.ProcessStartInfo start)
+    {
+        var wrapped = new System.Diagnostics.ProcessStartInfo("env")
+        {
+            RedirectStandardOutput = start.RedirectStandardOutput,
+            RedirectStandardError = start.RedirectStandardError,
+        };
+        wrapped.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        wrapped.ArgumentList.Add(start.FileName);
+        foreach (var a in start.ArgumentList) wrapped.ArgumentList.Add(a);
+        foreach (var (key, value) in start.Environment) wrapped.Environment[key] = value;
+        foreach (string key in wrapped.Environment.Keys.Except(start.Environment.Keys).ToList()) wrapped.Environment.Remove(key);
+        return wrapped;
     }
 }
