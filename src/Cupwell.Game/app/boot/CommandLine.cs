@@ -17,6 +17,7 @@ public static class CommandLine
     [
         new("--help", null, "show this help and exit", (o, _) => o.Help = true, "-h"),
         new("--version", null, "print the version and exit", (o, _) => o.Version = true),
+        new("--licenses", null, "print the licences of the game and of every part it ships with, and exit", (o, _) => o.Licenses = true),
         new("--lang", "CODE", "language of this run: en, ko, hi, zh-Hans or zh-Hant (the player's stored choice is left alone)", ParseLanguage),
         new("--verbose", null, "also print the log on standard error (it always goes to the log file)", (o, _) => o.Verbose = true),
         new("--data-dir", "DIR", "persistent data folder (default: the system's data folder, named by --help under Saves)", (o, v) => o.DataDir = v),

@@ -56,6 +56,7 @@ public static class GameLauncher
             stdout.WriteLine($"Cupwell {Version}");
             return ExitOk;
         }
+        if (options.Licenses) return PrintNotices(stdout, stderr);
 
         var dataDir = folders.Data;
         if (options.DumpPrefs) return DumpPrefs(dataDir, stdout, stderr);
@@ -82,6 +83,24 @@ public static class GameLauncher
         finally
         {
             Log.ConsoleEnabled = console;
+        }
+    }
+
+    /// <summary>The licence texts of the game and of every part it ships with, which the build writes beside the program.</summary>
+    public const string NoticesFileName = "THIRD-PARTY-NOTICES.txt";
+
+    private static int PrintNotices(TextWriter stdout, TextWriter stderr)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, NoticesFileName);
+        try
+        {
+            stdout.Write(File.ReadAllText(path));
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Cupwell: the licences cannot be read from {path} ({e.Message}); the game's folder is incomplete");
+            return 1;
         }
     }
 

@@ -28,6 +28,7 @@ public sealed class LaunchOptions
     public float AutoplaySkill { get; set; } = 0.9f;
     public bool Timings { get; set; }
     public bool Version { get; set; }
+    public bool Licenses { get; set; }
     public bool Verbose { get; set; }
 
     /// <summary>The <c>--lang</c> code (one of <see cref="CommandLine.LanguageCodes"/>), or null for the usual choice.</summary>
