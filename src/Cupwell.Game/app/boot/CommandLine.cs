@@ -135,6 +135,9 @@ public static class CommandLine
     {
         if (!DateTime.TryParseExact(v, DateTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
             throw new CommandLineException($"'{v}' is not a local date and time like 2027-03-01T09:00 or 2027-03-01T09:00:30");
+        if (!LocalTime.CanStartAt(t, TimeZoneInfo.Local))
+            throw new CommandLineException(string.Create(CultureInfo.InvariantCulture,
+                $"'{v}' is too near an end of the calendar for the clock to run from (from {LocalTime.EarliestStart:yyyy-MM-dd} to {LocalTime.LatestStart:yyyy-MM-dd}, in local time and in UTC)"));
         if (LocalTime.IsSkipped(t, TimeZoneInfo.Local))
             throw new CommandLineException($"'{v}' does not occur in the local time zone (the clocks jump past it)");
         return DateTime.SpecifyKind(t, DateTimeKind.Local);
