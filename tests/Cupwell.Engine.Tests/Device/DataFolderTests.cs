@@ -24,4 +24,50 @@ public sealed class DataFolderTests
         string resolved = DataFolder.Resolve("save-data", _ => null);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "save-data"), resolved);
     }
+
+    public enum Obstacle { FileInPlace, FileOnTheWay, DeviceOnTheWay, PathTooLong, NameTooLong }
+
+    [Theory]
+    [InlineData(Obstacle.FileInPlace, "it is not a folder")]
+    [InlineData(Obstacle.FileOnTheWay, "blocker is not a folder")]
+    [InlineData(Obstacle.DeviceOnTheWay, "/dev/null is not a folder")]
+    [InlineData(Obstacle.PathTooLong, "too long")]
+    [InlineData(Obstacle.NameTooLong, "too long")]
+    public void A_folder_that_cannot_be_made_says_why_and_leaves_the_disk_as_it_was(Obstacle obstacle, string reason)
+    {
+        using var temp = new Storage.TempFolder();
+        string blocker = temp.File("blocker");
+        File.WriteAllText(blocker, "a file");
+        string folder = obstacle switch
+        {
+            Obstacle.FileInPlace => blocker,
+            Obstacle.FileOnTheWay => Path.Combine(blocker, "saves", "Cupwell"),
+            Obstacle.DeviceOnTheWay => "/dev/null/Cupwell",
+            // Each name is short enough; together they pass what a path may be.
+            Obstacle.PathTooLong => temp.Path + string.Concat(Enumerable.Repeat("/" + new string('d', 200), 25)),
+            // Only the last name is too long, so its parents can be made before that fails.
+            _ => Path.Combine(temp.Path, "saves", "deeper", new string('d', 300)),
+        };
+        string before = Listing(temp.Path);
+
+        Assert.False(DataFolder.TryCreate(folder, out string problem));
+
+        Assert.Contains(reason, problem);
+        Assert.Equal(before, Listing(temp.Path));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_made_with_its_parents_and_an_existing_one_counts_as_made()
+    {
+        using var temp = new Storage.TempFolder();
+        string folder = Path.Combine(temp.Path, "share", "Cupwell");
+
+        Assert.True(DataFolder.TryCreate(folder, out _));
+        Assert.True(Directory.Exists(folder));
+        Assert.True(DataFolder.TryCreate(folder, out string problem));
+        Assert.Equal("", problem);
+    }
+
+    private static string Listing(string folder) =>
+        string.Join("\n", Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal));
 }

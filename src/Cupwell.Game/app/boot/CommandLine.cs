@@ -73,7 +73,8 @@ public static class CommandLine
         lines.Add("");
         lines.Add("Exit codes:");
         lines.Add($"  {GameLauncher.ExitOk}  a normal quit");
-        lines.Add($"  {GameLauncher.ExitUsage}  a bad option, or a script that cannot go on (with its line number)");
+        lines.Add($"  {GameLauncher.ExitUsage}  a bad option (among them a --data-dir that is not a folder or cannot be made, a --now too near an");
+        lines.Add("     end of the calendar), or a script that cannot go on (with its line number)");
         lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no display: use --headless)");
         lines.Add($"  {GameLauncher.ExitWatchdog}  the autoplay watchdog stopped the run (no drop for too long)");
         return string.Join(Environment.NewLine, lines);
