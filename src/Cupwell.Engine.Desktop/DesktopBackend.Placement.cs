@@ -9,24 +9,33 @@ public sealed partial class DesktopBackend
 {
     private WindowPlacement? _windowed;
 
-    /// <summary>Where the remembered window goes, once it is open: back in its place, or the default size when no screen fits it.</summary>
+    /// <summary>
+    /// Where the remembered window goes, once it is open (at the default size and hidden): back to its size and
+    /// place, or the default size centred on the first screen when no screen fits it. Then it is shown.
+    /// </summary>
     private void ApplyRestoredPlacement()
     {
         if (_restore == null) return;
         var screens = Screens();
-        if (_restore.FitsOn(screens))
+        bool fits = _restore.FitsOn(screens);
+        if (fits)
         {
+            Raylib.SetWindowSize(_restore.Width, _restore.Height);
             Raylib.SetWindowPosition(_restore.X, _restore.Y);
-            if (_restore.Fullscreen) ToggleFullscreen();
-            return;
         }
-        Log.Info($"the remembered window ({_restore.Width}x{_restore.Height} at {_restore.X},{_restore.Y}) fits no screen now; opening at {(int)_defaultSize.X}x{(int)_defaultSize.Y}");
-        Raylib.SetWindowSize((int)_defaultSize.X, (int)_defaultSize.Y);
-        if (screens.Count > 0)
+        else
         {
-            var s = screens[0];
-            Raylib.SetWindowPosition((int)(s.X + MathF.Max(0, (s.Width - _defaultSize.X) / 2)), (int)(s.Y + MathF.Max(0, (s.Height - _defaultSize.Y) / 2)));
+            Log.Info($"the remembered window ({_restore.Width}x{_restore.Height} at {_restore.X},{_restore.Y}) fits no screen now; opening at {(int)_defaultSize.X}x{(int)_defaultSize.Y}");
+            // The canvas takes the shape of the window it really starts in.
+            _aspect = _defaultSize.X / _defaultSize.Y;
+            if (screens.Count > 0)
+            {
+                var s = screens[0];
+                Raylib.SetWindowPosition((int)(s.X + MathF.Max(0, (s.Width - _defaultSize.X) / 2)), (int)(s.Y + MathF.Max(0, (s.Height - _defaultSize.Y) / 2)));
+            }
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (fits && _restore.Fullscreen) ToggleFullscreen();
     }
 
     private static List<RectF> Screens()

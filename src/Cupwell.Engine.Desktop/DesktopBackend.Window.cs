@@ -23,6 +23,10 @@ public sealed partial class DesktopBackend
         // window go to the background to pause the game, and wait there.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        // The screens can be asked about only once a window exists, so a remembered window is made at the default
+        // size and out of sight, and takes its remembered size and place only when a screen is seen to hold them:
+        // a size no screen can show can take the window system down with it.
+        if (_restore != null) flags |= ConfigFlags.HiddenWindow;
         if (Raylib.IsWindowReady())
         {
             // The process already has the window (Raylib keeps one): use it rather than close and open it, since
@@ -31,12 +35,12 @@ public sealed partial class DesktopBackend
             Raylib.ClearWindowState(ConfigFlags.FullscreenMode);
             Raylib.SetWindowState(flags & ~ConfigFlags.HighDpiWindow);
             Raylib.SetWindowTitle(_options.Title);
-            Raylib.SetWindowSize((int)_startSize.X, (int)_startSize.Y);
+            Raylib.SetWindowSize((int)_defaultSize.X, (int)_defaultSize.Y);
         }
         else
         {
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow((int)_startSize.X, (int)_startSize.Y, _options.Title);
+            Raylib.InitWindow((int)_defaultSize.X, (int)_defaultSize.Y, _options.Title);
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("the game window could not be opened (is a display available? try --headless)");
             GraphicsDriverPin.PinLoadedLibraries();

@@ -26,7 +26,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
     private readonly Vector2 _startSize;
     private readonly Vector2 _defaultSize;
     private readonly WindowPlacement? _restore;
-    private readonly float _aspect;
+    private float _aspect;
     private readonly Stopwatch _clock = new();
     private readonly List<(string Path, Action<bool>? Done)> _pendingScreenshots = new();
     private readonly List<(Action<bool> Done, bool Saved)> _savedScreenshots = new();
@@ -50,7 +50,7 @@ public sealed partial class DesktopBackend : IHostBackend, IScreenCapture
         _options = options ?? new DesktopOptions();
         _defaultSize = new Vector2(MathF.Max(1, MathF.Round(hostOptions.ScreenSize.X)), MathF.Max(1, MathF.Round(hostOptions.ScreenSize.Y)));
         // The canvas takes its shape from the window it starts in, so a remembered size must be known before the
-        // window opens; whether it still fits a screen can only be seen once it is open.
+        // window opens; whether it still fits a screen can only be seen once it is open (see ApplyRestoredPlacement).
         if (_options.RestoreWindow && _options.WindowPlacementFile != null) _restore = WindowPlacement.Load(_options.WindowPlacementFile);
         _startSize = _restore != null ? new Vector2(_restore.Width, _restore.Height) : _defaultSize;
         _aspect = _startSize.X / _startSize.Y;

@@ -1,5 +1,6 @@
 using Cupwell.Engine.Assets;
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Device;
 using Cupwell.Engine.Input;
 using Cupwell.Engine.Storage;
 using Cupwell.Engine.Time;
@@ -33,7 +34,8 @@ public sealed class EngineHost : IDisposable
     {
         Options = options;
         Backend = backend;
-        Directory.CreateDirectory(options.DataDirectory);
+        // A folder that cannot be made is no reason to stop: the store then plays from memory and says why.
+        _ = DataFolder.TryCreate(options.DataDirectory, out _);
         Clock = options.Clock ?? (backend.IsHeadless ? new ManualClock(DateTime.Now) : SystemClock.Instance);
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
         var clock = Clock;

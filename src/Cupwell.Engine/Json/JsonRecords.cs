@@ -17,7 +17,8 @@ namespace Cupwell.Engine.Json;
 /// (those of its constructor and initialisers); a nested record present in the text is filled into the instance
 /// the field already holds, or into a new one; lists and arrays are replaced. JSON null sets a string, record,
 /// list or array field to null; null for a number or bool field is a mismatch. Whole numbers may be written as
-/// 5.0 or 5e0 for integer fields. Any text that is not valid JSON, and any value that does not fit its field,
+/// 5.0 or 5e0 for integer fields. A string whose escapes are not text (half of a surrogate pair alone, "\ud800")
+/// does not fit a string field; a member name like that is one the record lacks. Any text that is not valid JSON, and any value that does not fit its field,
 /// raises <see cref="JsonRecordException"/>; no other exception type comes out of a bad text.
 ///
 /// Writing: fields in declaration order, base class fields first; floats in their shortest round-trip form

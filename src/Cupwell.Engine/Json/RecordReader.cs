@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Cupwell.Engine.Json;
@@ -35,10 +36,11 @@ internal static class RecordReader
             throw Mismatch(path, "an object", element);
         foreach (var member in element.EnumerateObject())
         {
-            if (!shape.FieldsByName.TryGetValue(member.Name, out var field)) continue;
+            // A name that is not text (see Text) cannot be any field's, so it is a member the record lacks.
+            if (!TryName(member, out string? name) || !shape.FieldsByName.TryGetValue(name, out var field)) continue;
             // Only a nested record is filled in place; everything else is replaced.
             object? current = field.Shape.Kind == ShapeKind.Record ? field.Field.GetValue(target) : null;
-            object? value = Read(member.Value, field.Shape, current, path + "." + member.Name);
+            object? value = Read(member.Value, field.Shape, current, path + "." + name);
             field.Field.SetValue(target, value);
         }
     }
@@ -60,7 +62,7 @@ internal static class RecordReader
                     _ => throw Mismatch(path, "true or false", element),
                 };
             case ShapeKind.String:
-                return element.ValueKind == JsonValueKind.String ? element.GetString() : throw Mismatch(path, "a string", element);
+                return element.ValueKind == JsonValueKind.String ? Text(element, path) : throw Mismatch(path, "a string", element);
             case ShapeKind.Single:
                 return ReadSingle(element, path);
             case ShapeKind.Double:
@@ -118,15 +120,50 @@ internal static class RecordReader
     private static float ReadSingle(JsonElement element, string path)
     {
         if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out float f) && float.IsFinite(f)) return f;
-        if (element.ValueKind == JsonValueKind.String && NamedFloat(element.GetString()) is { } named) return (float)named;
+        if (element.ValueKind == JsonValueKind.String && TryText(element, out string? text) && NamedFloat(text) is { } named) return (float)named;
         throw Mismatch(path, "a number", element);
     }
 
     private static double ReadDouble(JsonElement element, string path)
     {
         if (element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out double d) && double.IsFinite(d)) return d;
-        if (element.ValueKind == JsonValueKind.String && NamedFloat(element.GetString()) is { } named) return named;
+        if (element.ValueKind == JsonValueKind.String && TryText(element, out string? text) && NamedFloat(text) is { } named) return named;
         throw Mismatch(path, "a number", element);
+    }
+
+    /// <summary>
+    /// A string's text. An escape may name half of a surrogate pair alone ("\ud800", or a pair in the wrong order):
+    /// valid JSON, but no text, and the parser finds that only when the string is asked for.
+    /// </summary>
+    private static string Text(JsonElement element, string path) =>
+        TryText(element, out string? text) ? text : throw new JsonRecordException($"{path}: a string that is not valid text (half of a surrogate pair)");
+
+    private static bool TryText(JsonElement element, [NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    private static bool TryName(JsonProperty member, [NotNullWhen(true)] out string? name)
+    {
+        try
+        {
+            name = member.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = null;
+            return false;
+        }
     }
 
     /// <summary>The writer's spelling of the floats JSON has no number for.</summary>

@@ -59,12 +59,15 @@ internal sealed class PrefsDatabase : IDisposable
         try
         {
             connection.Open();
+            // Switching to WAL rewrites the header, so the checks come first: a file that proves not to be ours is
+            // set aside exactly as it was found.
+            CheckIntegrity(connection);
+            bool empty = CheckSchema(connection);
             string mode = Convert.ToString(Scalar(connection, "PRAGMA journal_mode = WAL")) ?? "";
             if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
                 warnings.Add($"prefs database {path} runs in journal mode '{mode}' instead of WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            CheckIntegrity(connection);
-            EnsureSchema(connection, create: true);
+            if (empty) Execute(connection, CreateTable);
             if (into != null) Load(connection, into, warnings);
             return new PrefsDatabase(connection);
         }
@@ -88,7 +91,7 @@ internal sealed class PrefsDatabase : IDisposable
         using var connection = Connect(source, SqliteOpenMode.ReadOnly);
         connection.Open();
         CheckIntegrity(connection);
-        EnsureSchema(connection, create: false);
+        CheckSchema(connection);
         Load(connection, into, warnings);
     }
 
@@ -233,15 +236,15 @@ internal sealed class PrefsDatabase : IDisposable
         if (first != "ok") throw new PrefsSchemaException("integrity check failed: " + first);
     }
 
-    private static void EnsureSchema(SqliteConnection connection, bool create)
+    /// <summary>Throws <see cref="PrefsSchemaException"/> unless the database holds our table or nothing at all; true for nothing at all.</summary>
+    private static bool CheckSchema(SqliteConnection connection)
     {
         long objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master"));
         long prefsTables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'"));
         if (prefsTables == 0)
         {
             if (objects != 0) throw new PrefsSchemaException("the database has no prefs table");
-            if (create) Execute(connection, CreateTable);
-            return;
+            return true;
         }
 
         var columns = new List<(string Name, string Type, long PrimaryKey)>();
@@ -264,6 +267,7 @@ internal sealed class PrefsDatabase : IDisposable
         long rows = row.GetInt64(0);
         if (rows >= 2 && (row.GetInt64(1) == 0 || row.GetInt64(2) == 0))
             throw new PrefsSchemaException($"no row of the prefs table holds a text {(row.GetInt64(1) == 0 ? "key" : "type")}");
+        return false;
     }
 
     /// <summary>Keys named in the one warning about skipped rows; the rest are counted.</summary>

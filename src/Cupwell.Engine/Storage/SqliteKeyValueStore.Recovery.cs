@@ -1,4 +1,5 @@
 using Cupwell.Engine.Core;
+using Cupwell.Engine.Device;
 using Microsoft.Data.Sqlite;
 
 namespace Cupwell.Engine.Storage;
@@ -50,13 +51,9 @@ public sealed partial class SqliteKeyValueStore
     {
         database = null;
         loaded = false;
-        try
+        if (!DataFolder.TryCreate(System.IO.Path.GetDirectoryName(Path)!, out string problem))
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = $"cannot create the folder ({e.Message})";
+            reason = $"cannot create the folder ({problem})";
             return OpenOutcome.Trouble;
         }
 

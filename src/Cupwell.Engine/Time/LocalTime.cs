@@ -25,6 +25,24 @@ public static class LocalTime
         return TimeZoneInfo.ConvertTimeToUtc(wall, zone);
     }
 
+    /// <summary>The earliest reading a clock may start at: every zone's reading of it, and the instant, is a date.</summary>
+    public static readonly DateTime EarliestStart = new(2, 1, 1);
+
+    /// <summary>The latest reading a clock may start at: a century of running from it still reads a date.</summary>
+    public static readonly DateTime LatestStart = new(9899, 12, 31, 23, 59, 59);
+
+    /// <summary>
+    /// True when a clock can start at this reading of <paramref name="zone"/> and run a long session: the reading
+    /// and the instant it stands for both lie between <see cref="EarliestStart"/> and <see cref="LatestStart"/>.
+    /// Nearer the ends of the calendar, moving the clock or reading it in another zone leaves the calendar.
+    /// </summary>
+    public static bool CanStartAt(DateTime local, TimeZoneInfo zone)
+    {
+        if (local < EarliestStart || local > LatestStart) return false;
+        long utc = local.Ticks - zone.GetUtcOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified)).Ticks;
+        return utc >= EarliestStart.Ticks && utc <= LatestStart.Ticks;
+    }
+
     /// <summary>True when <paramref name="zone"/>'s clocks never show this reading (it falls in a forward jump).</summary>
     public static bool IsSkipped(DateTime local, TimeZoneInfo zone) =>
         zone.IsInvalidTime(DateTime.SpecifyKind(local, DateTimeKind.Unspecified));

@@ -25,6 +25,10 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData(0, 0, 2000, 900, false)] // wider than any screen
     [InlineData(1920, 0, 1280, 1024, true)] // exactly the second screen
     [InlineData(0, 0, 0, 960, false)]
+    [InlineData(2147483600, 20, 540, 960, false)] // its right edge would wrap past int.MaxValue onto the screens
+    [InlineData(100, 2147483600, 540, 960, false)]
+    [InlineData(-2147483600, 20, 540, 960, false)]
+    [InlineData(0, 0, 32767, 32767, false)]
     public void A_window_fits_when_one_screen_holds_its_size_and_its_top_where_it_can_be_grabbed(int x, int y, int w, int h, bool fits)
     {
         Assert.Equal(fits, new WindowPlacement(x, y, w, h, false).FitsOn(TwoScreens));
@@ -58,5 +62,98 @@ public sealed class WindowPlacementTests : IDisposable
         string file = Path.Combine(_folder, "window.json");
         if (content != null) File.WriteAllText(file, content);
         Assert.Null(WindowPlacement.Load(file));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 270, 480)]
+    [InlineData(100, 900, 270, 900)]
+    [InlineData(400, 300, 400, 480)]
+    [InlineData(32767, 65536, 32767, 65536)] // kept: whether it fits is for the screens to say
+    public void A_remembered_size_below_the_minimum_is_raised_to_it_both_read_and_written(int width, int height, int readWidth, int readHeight)
+    {
+        string file = Path.Combine(_folder, "window.json");
+        File.WriteAllText(file, $"{{\"x\": 5, \"y\": 6, \"width\": {width}, \"height\": {height}}}");
+        Assert.Equal(new WindowPlacement(5, 6, readWidth, readHeight, false), WindowPlacement.Load(file));
+
+        Assert.True(new WindowPlacement(5, 6, width, height, false).Save(file));
+        Assert.Equal(new WindowPlacement(5, 6, readWidth, readHeight, false), WindowPlacement.Load(file));
+    }
+
+    public enum Stranger { Fifo, LinkToZero, Oversized }
+
+    // A FIFO would block the start until a writer came and /dev/zero never ends: each is refused before it is
+    // opened and left as it is at quit.
+    [Theory]
+    [InlineData(Stranger.Fifo)]
+    [InlineData(Stranger.LinkToZero)]
+    [InlineData(Stranger.Oversized)]
+    public async Task A_file_that_is_no_small_regular_file_is_no_placement_and_only_a_regular_one_is_replaced(Stranger stranger)
+    {
+        string file = Path.Combine(_folder, "window.json");
+        switch (stranger)
+        {
+            case Stranger.Fifo: MakeFifo(file); break;
+            case Stranger.LinkToZero: File.CreateSymbolicLink(file, "/dev/zero"); break;
+            default: File.WriteAllText(file, "{\"x\": 1, \"y\": 2, \"width\": 540, \"height\": 960}" + new string(' ', WindowPlacement.MaxFileBytes)); break;
+        }
+
+        Assert.Null(await Within(() => WindowPlacement.Load(file), file));
+
+        bool saved = new WindowPlacement(1, 2, 540, 960, false).Save(file);
+        Assert.Equal(stranger == Stranger.Oversized, saved);
+        if (stranger == Stranger.Fifo) Assert.True(IsFifo(file));
+        if (stranger == Stranger.LinkToZero) Assert.Equal("/dev/zero", new FileInfo(file).LinkTarget);
+    }
+
+    public enum TempStranger { Fifo, LinkToAnotherFile, LeftoverFile }
+
+    [Theory]
+    [InlineData(TempStranger.Fifo)]
+    [InlineData(TempStranger.LinkToAnotherFile)]
+    [InlineData(TempStranger.LeftoverFile)]
+    public async Task Whatever_stands_at_the_temporary_name_is_not_written_through(TempStranger stranger)
+    {
+        string file = Path.Combine(_folder, "window.json");
+        string other = Path.Combine(_folder, "other.txt");
+        File.WriteAllText(other, "someone else's");
+        switch (stranger)
+        {
+            case TempStranger.Fifo: MakeFifo(file + ".tmp"); break;
+            case TempStranger.LinkToAnotherFile: File.CreateSymbolicLink(file + ".tmp", other); break;
+            default: File.WriteAllText(file + ".tmp", "{\"x\": 1"); break;
+        }
+        var placement = new WindowPlacement(7, 8, 540, 960, false);
+
+        Assert.True(await Within(() => placement.Save(file), file + ".tmp"));
+        Assert.Equal(placement, WindowPlacement.Load(file));
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Equal("someone else's", File.ReadAllText(other));
+    }
+
+    /// <summary>
+    /// The step's result within a generous limit. Past it the step is stuck opening <paramref name="fifo"/>: a
+    /// reader and writer of our own lets it go, so a regression fails the test instead of hanging the suite.
+    /// </summary>
+    private static async Task<T> Within<T>(Func<T> step, string fifo)
+    {
+        var running = Task.Run(step);
+        if (await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(30))) == running) return running.Result;
+        using (new FileStream(fifo, FileMode.Open, FileAccess.ReadWrite)) { }
+        throw new TimeoutException("the step was still opening " + fifo);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static bool IsFifo(string path)
+    {
+        using var test = System.Diagnostics.Process.Start("test", ["-p", path]);
+        test.WaitForExit();
+        return test.ExitCode == 0;
     }
 }

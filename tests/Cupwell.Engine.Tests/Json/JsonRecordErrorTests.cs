@@ -59,6 +59,39 @@ public sealed class JsonRecordErrorTests
         Assert.StartsWith(place + ":", error.Message);
     }
 
+    // Each escape is valid JSON but names half of a surrogate pair alone, which no string can hold.
+    [Theory]
+    [InlineData("""{"text": "\ud800"}""", "$.text")]
+    [InlineData("""{"text": "\udc00"}""", "$.text")]
+    [InlineData("""{"text": "a\ud800b"}""", "$.text")]
+    [InlineData("""{"text": "\ude00\ud83d"}""", "$.text")] // a pair in the wrong order
+    [InlineData("""{"text": "\ud83d\ud83d"}""", "$.text")] // two high halves
+    [InlineData("""{"strings": ["fine", "\udbff"]}""", "$.strings[1]")]
+    [InlineData("""{"item": {"name": "\udfff"}}""", "$.item.name")]
+    [InlineData("""{"f": "\ud800"}""", "$.f")]
+    [InlineData("""{"d": "NaN\udc00"}""", "$.d")]
+    public void A_string_escape_that_is_half_a_surrogate_pair_raises_a_record_exception_naming_the_place(string json, string place)
+    {
+        var error = Assert.Throws<JsonRecordException>(() => JsonRecords.FromJson<Everything>(json));
+        Assert.StartsWith(place + ":", error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{"\ud800": "x", "text": "kept"}""")]
+    [InlineData("""{"te\udc00xt": 5, "text": "kept"}""")]
+    public void A_member_whose_name_is_half_a_surrogate_pair_is_one_the_record_lacks(string json)
+    {
+        Assert.Equal("kept", JsonRecords.FromJson<Everything>(json).text);
+    }
+
+    [Fact]
+    public void A_whole_surrogate_pair_still_reads_as_the_character_it_names()
+    {
+        var record = JsonRecords.FromJson<Everything>("""{"text": "cup \ud83c\udfc6", "strings": ["\ud83d\ude00"]}""");
+        Assert.Equal("cup \U0001F3C6", record.text);
+        Assert.Equal(["\U0001F600"], record.strings!);
+    }
+
     [Fact]
     public void The_record_exception_is_a_format_exception()
     {

@@ -25,6 +25,9 @@ public sealed record DamagedStoreCase(string Name, CorpusOutcome Outcome, bool K
         new("not a database", CorpusOutcome.MovedAside, false, db => File.WriteAllText(db, "{\"coins\": 120} and this is JSON, not SQLite........")),
         new("wrong schema", CorpusOutcome.MovedAside, false,
             db => Rewrite(db, "DROP TABLE prefs", "CREATE TABLE prefs (key INTEGER PRIMARY KEY, type TEXT, value)")),
+        // Not in WAL mode, as another program leaves it: opening it as ours would rewrite its header.
+        new("another program's database", CorpusOutcome.MovedAside, false,
+            db => Replace(db, () => Create(db, "CREATE TABLE scores (player TEXT, points INTEGER)", "INSERT INTO scores VALUES ('Ada', 120)"))),
         new("a whole column of the wrong type", CorpusOutcome.MovedAside, false,
             db => Rewrite(db, "UPDATE prefs SET type = CAST(type AS BLOB)")),
         // A table without NOT NULL (a rowid table even lets its key be NULL) holds the rows ours never writes.
@@ -105,6 +108,12 @@ public sealed record DamagedStoreCase(string Name, CorpusOutcome Outcome, bool K
         }
         File.Delete(db + "-wal");
         File.Delete(db + "-shm");
+    }
+
+    private static void Create(string db, params string[] statements)
+    {
+        using var connection = Open(db);
+        foreach (var statement in statements) Execute(connection, statement);
     }
 
     private static void Replace(string db, Action make)

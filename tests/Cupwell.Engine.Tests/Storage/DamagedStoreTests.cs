@@ -28,6 +28,8 @@ public sealed class DamagedStoreTests : IDisposable
         DamagedStoreCase.WriteHealthySave(DbPath);
         damage.Damage(DbPath);
         string before = DamagedStoreCase.Fingerprint(_folder.Path);
+        // Only a regular file is set aside; a FIFO in its place must not be read.
+        byte[]? found = damage.Outcome == CorpusOutcome.MovedAside ? File.ReadAllBytes(DbPath) : null;
 
         using (var store = new SqliteKeyValueStore(DbPath, _clock))
         {
@@ -40,7 +42,8 @@ public sealed class DamagedStoreTests : IDisposable
                     break;
                 case CorpusOutcome.MovedAside:
                     Assert.NotNull(store.MovedAsidePath);
-                    Assert.True(File.Exists(store.MovedAsidePath));
+                    // Set aside as it was found, so whoever looks at it sees what was there.
+                    Assert.Equal(found, File.ReadAllBytes(store.MovedAsidePath));
                     Assert.False(store.SavesFailing);
                     break;
                 default:

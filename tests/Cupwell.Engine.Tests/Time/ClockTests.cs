@@ -74,4 +74,30 @@ public class ClockTests
         Assert.Equal(TimeZoneInfo.Local, clock.Zone);
         Assert.Equal(LocalTime.ToUtc(start, TimeZoneInfo.Local).Date, clock.UtcNow.Date);
     }
+
+    [Theory]
+    [InlineData(0, "0002-01-01T00:00:00", true)]
+    [InlineData(9, "0002-01-01T08:59:59", false)] // the instant is still in year 1
+    [InlineData(9, "0002-01-01T09:00:00", true)]
+    [InlineData(9, "0001-01-01T00:00:00", false)]
+    [InlineData(-14, "0001-12-31T12:00:00", false)]
+    [InlineData(-5, "9899-12-31T18:59:59", true)]
+    [InlineData(-5, "9899-12-31T19:00:00", false)] // the instant is in 9900
+    [InlineData(-5, "9999-12-31T22:00:00", false)]
+    [InlineData(0, "9999-12-31T23:59:59", false)]
+    [InlineData(14, "9899-12-31T23:59:59", true)]
+    [InlineData(1, "2027-03-01T09:00:00", true)]
+    public void A_clock_starts_only_where_the_reading_and_the_instant_leave_a_century_of_calendar(int hours, string local, bool can)
+    {
+        var start = DateTime.ParseExact(local, "yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(can, LocalTime.CanStartAt(start, Fixed(hours)));
+        if (!can) return;
+        var clock = new ManualClock(start, Fixed(hours));
+        clock.Advance(TimeSpan.FromDays(99 * 365));
+        foreach (int zone in (int[])[-14, 14])
+        {
+            clock.Zone = Fixed(zone);
+            Assert.True(clock.Now > start);
+        }
+    }
 }

@@ -33,6 +33,20 @@ public class NowOptionTests
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    // Whatever the zone the tests run in (up to 14 hours either way), these leave the calendar within a long session.
+    [Theory]
+    [InlineData("9999-12-31T23:59:59")]
+    [InlineData("9999-12-31T22:00")]
+    [InlineData("9950-06-01T12:00")]
+    [InlineData("0001-01-01T00:00")]
+    [InlineData("0001-12-31T09:00")]
+    public void Now_refuses_a_start_the_clock_cannot_run_a_long_session_from_in_one_line(string text)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--now", text]));
+        Assert.Contains("0002-01-01 to 9899-12-31", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
     [Fact]
     public void Headless_runs_start_a_virtual_clock_at_now_and_windows_a_real_one()
     {

@@ -29,6 +29,22 @@ public class SettingsFileTests
         Assert.Contains($"'{badKey}'", line);
     }
 
+    // Escapes that name half of a surrogate pair alone: valid JSON, but no text.
+    [Theory]
+    [InlineData("""{"serverUrl": "\ud800", "platform": "TapTap"}""", "'serverUrl'")]
+    [InlineData("""{"serverUrl": "x\udc00", "platform": "TapTap"}""", "'serverUrl'")]
+    [InlineData("""{"serverUrl": "\udc00\ud800", "platform": "TapTap"}""", "'serverUrl'")]
+    [InlineData("""{"\ud800": 1, "platform": "TapTap"}""", "not valid text")]
+    [InlineData("""{"server\udfffUrl": "http://127.0.0.1:1/", "platform": "TapTap"}""", "not valid text")]
+    public void A_key_or_value_that_is_not_text_costs_that_key_only_with_one_line(string json, string named)
+    {
+        var (settings, warnings) = Read(json);
+
+        Assert.Equal("", settings.serverUrl);
+        Assert.Equal("TapTap", settings.platform);
+        Assert.Contains(named, Assert.Single(warnings));
+    }
+
     [Theory]
     [InlineData("{\"TargetFrame\": 30")]
     [InlineData("[1, 2]")]

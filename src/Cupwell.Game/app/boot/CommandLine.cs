@@ -72,7 +72,8 @@ public static class CommandLine
         lines.Add("");
         lines.Add("Exit codes:");
         lines.Add($"  {GameLauncher.ExitOk}  a normal quit");
-        lines.Add($"  {GameLauncher.ExitUsage}  a bad option, or a script that cannot go on (with its line number)");
+        lines.Add($"  {GameLauncher.ExitUsage}  a bad option (among them a --data-dir that is not a folder or cannot be made, a --now too near an");
+        lines.Add("     end of the calendar), or a script that cannot go on (with its line number)");
         lines.Add($"  {GameLauncher.ExitNoWindow}  no window can be opened (no X11 display, or XWayland, to open it on: use --headless)");
         lines.Add($"  {GameLauncher.ExitWatchdog}  the autoplay watchdog stopped the run (no drop for too long)");
         lines.Add($"  {GameLauncher.ExitAlreadyRunning}  another copy of the game is already running on the same data folder");
@@ -136,6 +137,9 @@ public static class CommandLine
     {
         if (!DateTime.TryParseExact(v, DateTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
             throw new CommandLineException($"'{v}' is not a local date and time like 2027-03-01T09:00 or 2027-03-01T09:00:30");
+        if (!LocalTime.CanStartAt(t, TimeZoneInfo.Local))
+            throw new CommandLineException(string.Create(CultureInfo.InvariantCulture,
+                $"'{v}' is too near an end of the calendar for the clock to run from (from {LocalTime.EarliestStart:yyyy-MM-dd} to {LocalTime.LatestStart:yyyy-MM-dd}, in local time and in UTC)"));
         if (LocalTime.IsSkipped(t, TimeZoneInfo.Local))
             throw new CommandLineException($"'{v}' does not occur in the local time zone (the clocks jump past it)");
         return DateTime.SpecifyKind(t, DateTimeKind.Local);

@@ -59,6 +59,13 @@ public static class GameLauncher
         if (options.Licenses) return PrintNotices(stdout, stderr);
 
         var dataDir = folders.Data;
+        // A folder asked for by name is taken as asked or not at all; the system's own folder, should it fail,
+        // costs only the saving (the store plays from memory and says so).
+        if (!string.IsNullOrWhiteSpace(options.DataDir) && !DataFolder.TryCreate(dataDir, out string problem))
+        {
+            stderr.WriteLine($"Cupwell: --data-dir {dataDir} cannot be used: {problem}");
+            return ExitUsage;
+        }
         if (options.DumpPrefs) return DumpPrefs(dataDir, stdout, stderr);
 
         using var signals = QuitSignals.Register();

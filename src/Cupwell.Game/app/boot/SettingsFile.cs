@@ -36,23 +36,41 @@ public static class SettingsFile
             }
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (!Known.Contains(member.Name))
+                if (NameOf(member) is not { } name)
                 {
-                    warn($"settings.json: unknown key '{member.Name}' is ignored");
+                    warn("settings.json: a key that is not valid text (half of a surrogate pair) is ignored");
+                    continue;
+                }
+                if (!Known.Contains(name))
+                {
+                    warn($"settings.json: unknown key '{name}' is ignored");
                     continue;
                 }
                 try
                 {
                     // The name is quoted by the encoder rather than the serializer, whose first use costs the start-up tens
                     // of milliseconds of metadata.
-                    JsonRecords.FromJsonOverwrite("{\"" + JsonEncodedText.Encode(member.Name).Value + "\":" + member.Value.GetRawText() + "}", settings);
+                    JsonRecords.FromJsonOverwrite("{\"" + JsonEncodedText.Encode(name).Value + "\":" + member.Value.GetRawText() + "}", settings);
                 }
                 catch (JsonRecordException e)
                 {
-                    warn($"settings.json: '{member.Name}' does not fit ({e.Message}); using its default");
+                    warn($"settings.json: '{name}' does not fit ({e.Message}); using its default");
                 }
             }
         }
         return settings;
+    }
+
+    /// <summary>The key, or null when its escapes name half of a surrogate pair alone (valid JSON, but no text).</summary>
+    private static string? NameOf(JsonProperty member)
+    {
+        try
+        {
+            return member.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 }
