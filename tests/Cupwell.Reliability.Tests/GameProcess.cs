@@ -67,9 +67,13 @@ public static class GameProcess
     }
 
     /// <summary>Runs to the end, watching the peak resident memory the kernel records for the process.</summary>
-    public static Result Run(bool asNobody, string home, params string[] args)
+    public static Result Run(bool asNobody, string home, params string[] args) => Run(StartInfo(asNobody, home, args));
+
+    /// <summary>Runs what <see cref="StartInfo"/> made (and the case then changed: the environment, a display) to the end.</summary>
+    public static Result Run(ProcessStartInfo start)
     {
-        using var process = Process.Start(StartInfo(asNobody, home, args))!;
+        string[] args = [.. start.ArgumentList];
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         long peak = 0;
