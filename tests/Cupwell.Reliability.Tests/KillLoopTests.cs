@@ -104,6 +104,10 @@ public class KillLoopTests(ITestOutputHelper output)
                     DefaultTimeout = 1,
                 }.ToString());
                 connection.Open();
+                // One read transaction: the keys of one snapshot, not each key as of its own moment (a commit
+                // between two reads would look like a torn change).
+                // (Closed with the connection, which ends it.)
+                Scalar(connection, "BEGIN");
                 integrity = Scalar(connection, "PRAGMA quick_check") as string;
                 string Text(string key) => Scalar(connection, $"SELECT value FROM prefs WHERE key = '{key}'") as string ?? "";
                 long coins = Pairs(Text("Cupwell_Moneys")).GetValueOrDefault(0);

@@ -13,9 +13,38 @@ public sealed class ShortcutKeyWindowTests : IDisposable
 
     private string Sub(string name) => Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
 
+    /// <summary>
+    /// An X server of this test's own: on the suite's shared display other tests' game windows carry the same
+    /// title, and keys sent to the first one found would go to another game.
+    /// </summary>
+    private sealed class PrivateDisplay : IDisposable
+    {
+        private readonly Process _server;
+
+        public PrivateDisplay()
+        {
+            var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            _server = Process.Start(start)!;
+            _ = _server.StandardError.ReadToEndAsync();
+            Name = ":" + (_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb gave no display number")).Trim();
+        }
+
+        public string Name { get; }
+
+        public void Dispose()
+        {
+            _server.Kill();
+            _server.WaitForExit();
+        }
+    }
+
+    private static string _display = "";
+
     private static bool Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (_display.Length > 0) start.Environment["DISPLAY"] = _display;
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         return p.WaitForExit(TimeSpan.FromSeconds(30)) && p.ExitCode == 0;
@@ -43,6 +72,8 @@ public sealed class ShortcutKeyWindowTests : IDisposable
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display ($DISPLAY is not set), so no window can open; run the tests under xvfb-run");
         Skip.IfNot(XdotoolInstalled(), "xdotool is not installed (Debian: xdotool); it types the keys into the window");
         string pictures = Sub("pictures"), working = Sub("working"), data = Sub("data");
+        using var display = new PrivateDisplay();
+        _display = display.Name;
 
         var keys = Task.Run(() =>
         {
@@ -60,6 +91,7 @@ public sealed class ShortcutKeyWindowTests : IDisposable
         var (code, _, stderr) = ChildProcess.RunGame(start =>
         {
             start.WorkingDirectory = working;
+            start.Environment["DISPLAY"] = display.Name;
             start.Environment["XDG_PICTURES_DIR"] = pictures;
         }, "--data-dir", data, "--frames", "1500", "--verbose");
 
