@@ -2,10 +2,26 @@ using Cupwell.Tools.ArtGen.Core;
 using Cupwell.Tools.ArtGen.Gen;
 
 // ArtGen <assets dir> <promo dir> [--sheet FILE] [--manifest FILE]
+//        ArtGen --app-icon DIR SIZE...   (the app icon alone, one PNG per size, for the installers)
 // Every picture is drawn from code with fixed seeds: running it twice gives the same bytes.
+if (args.Length >= 3 && args[0] == "--app-icon")
+{
+    var sizes = new List<int>();
+    foreach (var a in args.Skip(2))
+    {
+        if (!int.TryParse(a, out int size) || size < 8 || size > 4096)
+        {
+            Console.Error.WriteLine("not an icon size: " + a);
+            return 2;
+        }
+        sizes.Add(size);
+    }
+    AppIcon.WriteSizes(args[1], sizes);
+    return 0;
+}
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: ArtGen <assets dir> <promo dir> [--sheet FILE] [--manifest FILE]");
+    Console.Error.WriteLine("usage: ArtGen <assets dir> <promo dir> [--sheet FILE] [--manifest FILE] | ArtGen --app-icon DIR SIZE...");
     return 2;
 }
 string? sheet = null, manifest = null;

@@ -16,6 +16,24 @@ public static class AppIcon
         }
     }
 
+    /// <summary>
+    /// The same picture at each size the installers ask for (menus, docks, Explorer), drawn at that size rather
+    /// than scaled from a bitmap, so the small ones stay sharp. Writes DIR/app_SIZE.png.
+    /// </summary>
+    public static void WriteSizes(string dir, IEnumerable<int> sizes)
+    {
+        Directory.CreateDirectory(dir);
+        foreach (int size in sizes)
+        {
+            using var s = G.NewSurface(size, size);
+            Draw(s.Canvas, size);
+            using var image = s.Snapshot();
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var fs = File.Create(Path.Combine(dir, $"app_{size}.png"));
+            data.SaveTo(fs);
+        }
+    }
+
     private static void Draw(SKCanvas c, int size)
     {
         c.Scale(size / 256f);

@@ -165,7 +165,7 @@ public static class GameLauncher
         var hostOptions = new HostOptions
         {
             DataDirectory = folders.Data,
-            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            AssetsDirectory = AssetsFolder(AppContext.BaseDirectory),
             Version = Version,
             ScreenSize = AlreadyRunningNotice.WindowSize,
             Store = stored,
@@ -206,6 +206,17 @@ public static class GameLauncher
         return ExitAlreadyRunning;
     }
 
+    /// <summary>
+    /// The assets beside the program, or, in a macOS bundle (program in Contents/MacOS), in Contents/Resources
+    /// where the system expects a bundle's data.
+    /// </summary>
+    internal static string AssetsFolder(string programDir)
+    {
+        string beside = Path.Combine(programDir, "assets");
+        string bundled = Path.GetFullPath(Path.Combine(programDir, "..", "Resources", "assets"));
+        return !Directory.Exists(beside) && Directory.Exists(bundled) ? bundled : beside;
+    }
+
     /// <summary>The product version (the build gives every assembly the same), without the build's source revision.</summary>
     public static string Version
     {
@@ -222,7 +233,7 @@ public static class GameLauncher
         QuitSignals signals)
     {
         Log.Info($"Cupwell {Version}, saves in {folders.Data}");
-        var assetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
+        var assetsDir = AssetsFolder(AppContext.BaseDirectory);
         // Read while the window opens; the first frame rate is set before the first frame.
         var loadingSettings = StartupWork<BuildSettings>.Start(() => LoadSettings(assetsDir, options));
         var hostOptions = new HostOptions
