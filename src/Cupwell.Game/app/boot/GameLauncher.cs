@@ -133,14 +133,9 @@ public static class GameLauncher
     /// <summary>The data folder's lock, made first when the folder is missing; a folder that cannot be made is not locked (and nothing is saved in it).</summary>
     private static DataFolderLock LockDataFolder(string dataDir)
     {
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The lock below says the folder is unavailable, and the store says why it cannot save.
-        }
+        // A folder that cannot be made leaves no parents behind; the lock then says it is unavailable, and the
+        // store says why it cannot save.
+        DataFolder.TryCreate(dataDir, out _);
         return DataFolderLock.Take(dataDir);
     }
 
