@@ -53,6 +53,8 @@ var desktop = new DesktopOptions
     ScreenshotOnExit = screenshot,
     Icon = DemoTextures.Ball(),
     VSync = !uncapped,
+    // A scripted run has no one at the keyboard: like the game's unattended runs, it plays on without the focus.
+    PauseWhenUnfocused = script == null,
 };
 
 try
