@@ -90,7 +90,11 @@ public class KillLoopTests(ITestOutputHelper output)
     {
         public static readonly Progress None = new(0, 0, [], 0);
 
-        public static Progress? Read(string db, out string? integrity)
+        /// <param name="whileRunning">
+        /// Read-only beside a running game. Once it is dead the store is opened as the next start opens it, which may
+        /// first recover the log the kill left (a read-only connection cannot).
+        /// </param>
+        public static Progress? Read(string db, out string? integrity, bool whileRunning = false)
         {
             integrity = null;
             if (!File.Exists(db)) return null;
@@ -99,7 +103,7 @@ public class KillLoopTests(ITestOutputHelper output)
                 using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
                 {
                     DataSource = db,
-                    Mode = SqliteOpenMode.ReadOnly,
+                    Mode = whileRunning ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite,
                     Pooling = false,
                     DefaultTimeout = 1,
                 }.ToString());
@@ -203,7 +207,7 @@ public class KillLoopTests(ITestOutputHelper output)
                 int lifetime = _random.Next(400, 2200);
                 while (deadline.ElapsedMilliseconds < lifetime && !game.HasExited)
                 {
-                    if (Progress.Read(Db, out _) is { } now) seen.Add(now);
+                    if (Progress.Read(Db, out _, whileRunning: true) is { } now) seen.Add(now);
                     Thread.Sleep(15);
                 }
                 bool exited = game.HasExited;
