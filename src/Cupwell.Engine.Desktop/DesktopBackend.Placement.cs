@@ -9,33 +9,77 @@ public sealed partial class DesktopBackend
 {
     private WindowPlacement? _windowed;
 
+    private static bool UseHighDensity => OperatingSystem.IsMacOS();
+
+    /// <summary>Where a window can go, in window pixels: the work area, what a frame takes of it, and the screen's scale.</summary>
+    private sealed record Room(RectF Area, Vector2 Frame, float Scale);
+
+    /// <summary>The desktop's work area as the window manager reports it, asked before the window exists; null where it cannot be.</summary>
+    private static Room? DesktopRoom() =>
+        DisplayCheck.Desktop() is { } d ? new Room(d.WorkArea, WindowFit.FrameEstimate, UseHighDensity ? 1f : d.Scale) : null;
+
     /// <summary>
-    /// Where the remembered window goes, once it is open (at the default size and hidden): back to its size and
-    /// place, or the default size centred on the first screen when no screen fits it. Then it is shown.
+    /// The room on the monitor the window opened on, less a margin, for where the work area could not be asked. An
+    /// X11 desktop that reports no work area has no window manager of the usual kind, so no frame either.
     /// </summary>
-    private void ApplyRestoredPlacement()
+    private static Room MonitorRoom()
     {
-        if (_restore == null) return;
+        int monitor = Raylib.GetCurrentMonitor();
         var screens = Screens();
-        bool fits = _restore.FitsOn(screens);
-        if (fits)
+        var s = monitor >= 0 && monitor < screens.Count ? screens[monitor] : screens.Count > 0 ? screens[0] : new RectF(0, 0, 540, 960);
+        var room = WindowFit.MonitorRoom(s.Size);
+        var frame = OperatingSystem.IsLinux() ? Vector2.Zero : WindowFit.FrameEstimate;
+        // Off high-density mode the window is sized in pixels, so it takes the scale the platform reports.
+        float scale = UseHighDensity ? 1f : Raylib.GetWindowScaleDPI().X;
+        return new Room(new RectF(s.X, s.Y, room.X, room.Y), frame, scale);
+    }
+
+    private Vector2 FittedSize(Room room) => _restore != null ? RememberedSize(room) : FirstSize(room);
+
+    private Vector2 FirstSize(Room room)
+    {
+        var (w, h) = WindowFit.FirstWindow(room.Area.Size, room.Frame, room.Scale, _defaultSize);
+        return new Vector2(w, h);
+    }
+
+    private Vector2 RememberedSize(Room room)
+    {
+        var (w, h) = WindowFit.Remembered(_restore!.Width, _restore.Height, room.Area.Size, room.Frame, room.Scale);
+        return new Vector2(w, h);
+    }
+
+    /// <summary>
+    /// Where the window goes once it is open: a remembered one back to its place at its size kept to the work
+    /// area, or, when no screen holds that, the first start's size centred on the first screen; a first window
+    /// whose room could not be asked before takes its size now. Then it is shown, and the canvas takes the shape
+    /// of the window it really starts in.
+    /// </summary>
+    private void ApplyPlacement(Room? known)
+    {
+        if (!_options.FitToScreen && _restore == null) return;
+        var room = known ?? MonitorRoom();
+        var size = FittedSize(room);
+        bool fits = _restore != null && (_restore with { Width = (int)size.X, Height = (int)size.Y }).FitsOn(Screens());
+        if (_restore != null && fits)
         {
-            Raylib.SetWindowSize(_restore.Width, _restore.Height);
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
             Raylib.SetWindowPosition(_restore.X, _restore.Y);
         }
         else
         {
-            Log.Info($"the remembered window ({_restore.Width}x{_restore.Height} at {_restore.X},{_restore.Y}) fits no screen now; opening at {(int)_defaultSize.X}x{(int)_defaultSize.Y}");
-            // The canvas takes the shape of the window it really starts in.
-            _aspect = _defaultSize.X / _defaultSize.Y;
-            if (screens.Count > 0)
+            if (_restore != null)
+                Log.Info($"the remembered window ({_restore.Width}x{_restore.Height} at {_restore.X},{_restore.Y}) fits no screen now; opening at the first start's size");
+            size = FirstSize(room);
+            if (known == null || _restore != null)
             {
-                var s = screens[0];
-                Raylib.SetWindowPosition((int)(s.X + MathF.Max(0, (s.Width - _defaultSize.X) / 2)), (int)(s.Y + MathF.Max(0, (s.Height - _defaultSize.Y) / 2)));
+                var a = room.Area;
+                Raylib.SetWindowSize((int)size.X, (int)size.Y);
+                Raylib.SetWindowPosition((int)(a.X + MathF.Max(0, (a.Width - size.X) / 2)), (int)(a.Y + MathF.Max(0, (a.Height - size.Y - room.Frame.Y) / 2) + room.Frame.Y));
             }
         }
+        _aspect = size.X / size.Y;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (fits && _restore.Fullscreen) ToggleFullscreen();
+        if (fits && _restore!.Fullscreen) ToggleFullscreen();
     }
 
     private static List<RectF> Screens()

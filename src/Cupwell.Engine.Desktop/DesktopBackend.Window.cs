@@ -21,12 +21,20 @@ public sealed partial class DesktopBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib would otherwise block inside its event poll while minimised; the loop itself must see the
         // window go to the background to pause the game, and wait there.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        // Raylib's high-density mode keeps a screen-to-framebuffer scale from the moment the window opens, so a window
+        // the window manager resizes then draws squashed for good; off it, the window, the framebuffer and the
+        // pointer are all in pixels and the game scales itself (WindowFit). macOS sizes windows in points, and
+        // needs the mode for a sharp picture.
+        if (UseHighDensity) flags |= ConfigFlags.HighDpiWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        // The screens can be asked about only once a window exists, so a remembered window is made at the default
-        // size and out of sight, and takes its remembered size and place only when a screen is seen to hold them:
-        // a size no screen can show can take the window system down with it.
-        if (_restore != null) flags |= ConfigFlags.HiddenWindow;
+        // The work area is asked before the window exists, so the window opens at a size the window manager keeps.
+        var room = _options.FitToScreen ? DesktopRoom() : null;
+        var size = room != null ? FittedSize(room) : _defaultSize;
+        // The screens can be asked about only once a window exists, so a remembered window (or one whose room is
+        // not known yet) is made out of sight, and takes its size and place only when a screen is seen to hold
+        // them: a size no screen can show can take the window system down with it.
+        if (_restore != null || (_options.FitToScreen && room == null)) flags |= ConfigFlags.HiddenWindow;
         if (Raylib.IsWindowReady())
         {
             // The process already has the window (Raylib keeps one): use it rather than close and open it, since
@@ -35,12 +43,12 @@ public sealed partial class DesktopBackend
             Raylib.ClearWindowState(ConfigFlags.FullscreenMode);
             Raylib.SetWindowState(flags & ~ConfigFlags.HighDpiWindow);
             Raylib.SetWindowTitle(_options.Title);
-            Raylib.SetWindowSize((int)_defaultSize.X, (int)_defaultSize.Y);
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
         }
         else
         {
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow((int)_defaultSize.X, (int)_defaultSize.Y, _options.Title);
+            Raylib.InitWindow((int)size.X, (int)size.Y, _options.Title);
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("the game window could not be opened (is a display available? try --headless)");
             GraphicsDriverPin.PinLoadedLibraries();
@@ -53,7 +61,7 @@ public sealed partial class DesktopBackend
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate(host.Time.TargetFrameRate);
         if (_options.Icon is { } icon) SetIcon(icon);
-        ApplyRestoredPlacement();
+        ApplyPlacement(room);
 
         _renderer = new DrawListRenderer(Text, _labelWorkers);
         UpdateViewport();
@@ -66,7 +74,7 @@ public sealed partial class DesktopBackend
         _viewport = CanvasMapping.Letterbox(_aspect, window);
         if (_renderer != null)
         {
-            float density = Raylib.GetWindowScaleDPI().X;
+            float density = UseHighDensity ? Raylib.GetWindowScaleDPI().X : 1f;
             _renderer.PixelDensity = density >= 1f ? density : 1f;
         }
     }

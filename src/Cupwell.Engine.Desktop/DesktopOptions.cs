@@ -48,6 +48,12 @@ public sealed class DesktopOptions
     /// <summary>Open the window where <see cref="WindowPlacementFile"/> says it was (off when a size was asked for).</summary>
     public bool RestoreWindow { get; init; } = true;
 
+    /// <summary>
+    /// Size the window to fit the screen's work area (the first one as large as the default size allows, a
+    /// remembered one no larger than the area); off opens it at the size asked for, as given.
+    /// </summary>
+    public bool FitToScreen { get; init; } = true;
+
     /// <summary>False leaves the audio device closed (the game is silent), as when none exists.</summary>
     public bool Audio { get; init; } = true;
 }

@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
+using Cupwell.Engine.Desktop.Platform;
+using Cupwell.Engine.Scene;
 
 namespace Cupwell.Engine.Desktop;
 
@@ -19,6 +22,28 @@ public static class DisplayCheck
     /// </summary>
     public static string? Problem() =>
         OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable, X11.CanOpen) : null;
+
+    /// <summary>
+    /// The work area of the desktop (the screen less panels and docks, in pixels, as the window manager reports
+    /// it) and the screen's scale, asked through the display <see cref="Problem()"/> opened, before the window
+    /// exists. Null off X11, before <see cref="Problem()"/> or after <see cref="WindowOpened"/>, and where no
+    /// window manager reports a work area. The scale is the Xft.dpi resource over 96 (1 when it is not set).
+    /// </summary>
+    public static (RectF WorkArea, float Scale)? Desktop() => OperatingSystem.IsLinux() ? X11.Desktop() : null;
+
+    /// <summary>The scale an X resource database sets: its Xft.dpi over 96; null when it has none that makes sense.</summary>
+    public static float? ScaleOf(string? resources)
+    {
+        if (resources == null) return null;
+        foreach (var line in resources.Split('\n'))
+        {
+            int colon = line.IndexOf(':');
+            if (colon < 0 || line[..colon].Trim() != "Xft.dpi") continue;
+            if (float.TryParse(line[(colon + 1)..].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dpi) && dpi >= 24 && dpi <= 960)
+                return dpi / 96f;
+        }
+        return null;
+    }
 
     /// <summary>The window is up: the display opened by <see cref="Problem()"/> is closed.</summary>
     public static void WindowOpened()
@@ -58,6 +83,27 @@ public static class DisplayCheck
             return _probe == 0 ? (false, null) : (true, null);
         }
 
+        public static (RectF, float)? Desktop()
+        {
+            if (_probe == 0) return null;
+            try
+            {
+                nuint root = X11Native.XDefaultRootWindow(_probe);
+                float scale = ScaleOf(X11Native.ReadString(_probe, root, X11Native.XInternAtom(_probe, "RESOURCE_MANAGER", 1))) ?? 1f;
+                var area = X11Native.ReadCardinals(_probe, root, X11Native.XInternAtom(_probe, "_NET_WORKAREA", 1));
+                if (area == null || area.Length < 4) return null;
+                // One rectangle per virtual desktop; the window opens on the current one.
+                var desktop = X11Native.ReadCardinals(_probe, root, X11Native.XInternAtom(_probe, "_NET_CURRENT_DESKTOP", 1));
+                int at = desktop is [var d, ..] && d < (ulong)(area.Length / 4) ? (int)d * 4 : 0;
+                var rect = new RectF(area[at], area[at + 1], area[at + 2], area[at + 3]);
+                return rect.Width > 0 && rect.Height > 0 ? (rect, scale) : null;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return null;
+            }
+        }
+
         public static void CloseProbe()
         {
             if (_probe == 0 || _close == null) return;
@@ -70,5 +116,6 @@ public static class DisplayCheck
 
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
         private delegate int XCloseDisplay(nint display);
+
     }
 }

@@ -19,6 +19,7 @@ public static class HostFactory
             PauseWhenUnfocused = !options.Unattended,
             FontsDirectory = Path.Combine(hostOptions.AssetsDirectory, "fonts"),
             // A size asked for on the command line is for this run: the remembered window is neither used nor changed.
+            FitToScreen = !options.ScreenGiven,
             WindowPlacementFile = hostOptions.ConfigDirectory == null || options.ScreenGiven
                 ? null
                 : Path.Combine(hostOptions.ConfigDirectory, CommandLine.WindowStateFileName),

@@ -85,4 +85,42 @@ internal static unsafe partial class X11Native
 
     [LibraryImport(Xi)] public static partial int XIQueryVersion(nint display, ref int major, ref int minor);
     [LibraryImport(Xi)] public static partial int XISelectEvents(nint display, nuint window, XIEventMask* masks, int count);
+
+    /// <summary>A STRING property of a window; null when it is not set.</summary>
+    public static string? ReadString(nint display, nuint window, nuint property)
+    {
+        if (property == 0) return null;
+        if (XGetWindowProperty(display, window, property, 0, 1024, 0, XA_STRING, out _, out int format, out nuint items, out _, out byte* data) != 0
+            || data == null)
+            return null;
+        try
+        {
+            return format == 8 ? Marshal.PtrToStringUTF8((nint)data, (int)items) : null;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
+    /// <summary>A CARDINAL property of a window (at most 64 values); null when it is not set.</summary>
+    public static ulong[]? ReadCardinals(nint display, nuint window, nuint property)
+    {
+        if (property == 0) return null;
+        if (XGetWindowProperty(display, window, property, 0, 64, 0, XA_CARDINAL, out _, out int format, out nuint items, out _, out byte* data) != 0
+            || data == null)
+            return null;
+        try
+        {
+            if (format != 32) return null;
+            // Format 32 comes as C longs, whatever their width.
+            var values = new ulong[(int)items];
+            for (int i = 0; i < values.Length; i++) values[i] = ((nuint*)data)[i];
+            return values;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
 }

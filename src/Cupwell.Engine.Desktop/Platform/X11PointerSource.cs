@@ -132,22 +132,6 @@ internal sealed unsafe class X11PointerSource : IPointerEventSource
         }
     }
 
-    private static string? ReadString(nint display, nuint window, nuint property)
-    {
-        if (property == 0) return null;
-        if (XGetWindowProperty(display, window, property, 0, 1024, 0, XA_STRING, out _, out int format, out nuint items, out _, out byte* data) != 0
-            || data == null)
-            return null;
-        try
-        {
-            return format == 8 ? Marshal.PtrToStringUTF8((nint)data, (int)items) : null;
-        }
-        finally
-        {
-            XFree(data);
-        }
-    }
-
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int CountError(nint display, nint error)
     {

@@ -34,23 +34,23 @@ internal static class ScreenshotWriter
     public static unsafe bool TryCapture(out int width, out int height, out byte[] rgba)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer as it is: Raylib's own capture multiplies its idea of the window size by the screen's
+        // scale, which is not the framebuffer once the window is sized in pixels.
+        width = Raylib.GetRenderWidth();
+        height = Raylib.GetRenderHeight();
+        rgba = [];
+        if (width <= 0 || height <= 0) return false;
+        byte* pixels = Rlgl.ReadScreenPixels(width, height);
+        if (pixels == null) return false;
         try
         {
-            width = image.Width;
-            height = image.Height;
-            if (image.Data == null || width <= 0 || height <= 0)
-            {
-                rgba = [];
-                return false;
-            }
             rgba = new byte[width * height * 4];
-            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            new ReadOnlySpan<byte>(pixels, rgba.Length).CopyTo(rgba);
             return true;
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Raylib.MemFree(pixels);
         }
     }
 }
